@@ -1,0 +1,2 @@
+namespace CarSpa.Engine;
+internal static class AssemblyMarker { }

@@ -1,0 +1,2 @@
+namespace CarSpa.Game;
+internal static class AssemblyMarker { }

@@ -1,0 +1,2 @@
+namespace CarSpa.Host.Sdl;
+internal static class AssemblyMarker { }

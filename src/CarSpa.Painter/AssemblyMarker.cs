@@ -1,0 +1,2 @@
+namespace CarSpa.Painter;
+internal static class AssemblyMarker { }

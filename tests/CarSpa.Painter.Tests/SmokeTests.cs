@@ -1,0 +1,7 @@
+namespace CarSpa.Painter.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void Builds() => Assert.True(true);
+}
