@@ -1,2 +1,0 @@
-namespace CarSpa.Engine;
-internal static class AssemblyMarker { }
