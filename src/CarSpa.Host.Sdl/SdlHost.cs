@@ -14,6 +14,7 @@ public sealed unsafe class SdlHost : IDisposable
     public SdlWindow Window { get; }
     public SdlAudioOutput Audio { get; }
     public PlatformServices Services { get; }
+    public SdlDisplaySleep DisplaySleep { get; } = new();
 
     public SdlHost(HostSettings settings)
     {
@@ -49,7 +50,6 @@ public sealed unsafe class SdlHost : IDisposable
         {
             Dialogs = settings.Headless ? new LoggedDialogs(settings.DialogAnswer) : new SdlDialogs(Window),
             Links = new SdlLinkOpener(settings.Headless),
-            DisplaySleep = new SdlDisplaySleep(),
         };
     }
 

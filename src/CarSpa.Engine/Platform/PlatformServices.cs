@@ -5,10 +5,4 @@ public sealed class PlatformServices
 {
     public IDialogService Dialogs { get; init; } = new LoggedDialogs(DialogAnswer.Yes);
     public ILinkOpener Links { get; init; } = new LoggedLinks();
-    public IDisplaySleep DisplaySleep { get; init; } = new IgnoredDisplaySleep();
-
-    private sealed class IgnoredDisplaySleep : IDisplaySleep
-    {
-        public void SetNeverSleep(bool neverSleep) { }
-    }
 }
