@@ -63,6 +63,18 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         return missing;
     }
 
+    /// <summary>
+    /// Queues sound mixed elsewhere (headless runs mix by game time, not by the device's clock); a
+    /// queue past half a second is dropped so a device that never plays cannot fill memory.
+    /// </summary>
+    public void Put(ReadOnlySpan<float> interleavedStereo)
+    {
+        if (QueuedFrames > SampleRate / 2) SDL_ClearAudioStream(stream);
+        fixed (float* data = interleavedStereo)
+            if (!SDL_PutAudioStreamData(stream, (IntPtr)data, interleavedStereo.Length * sizeof(float)))
+                Log.Warning($"sound data refused: {SDL_GetError()}");
+    }
+
     public void Dispose()
     {
         if (stream != null) SDL_DestroyAudioStream(stream);

@@ -13,6 +13,7 @@ public sealed unsafe class SdlHost : IDisposable
     public HostSettings Settings { get; }
     public SdlWindow Window { get; }
     public SdlAudioOutput Audio { get; }
+    public DrawListRenderer Drawing { get; }
     public PlatformServices Services { get; }
     public SdlDisplaySleep DisplaySleep { get; } = new();
 
@@ -38,6 +39,7 @@ public sealed unsafe class SdlHost : IDisposable
         try
         {
             Window = new SdlWindow(settings);
+            Drawing = new DrawListRenderer(Window.Renderer);
             Audio = new SdlAudioOutput();
         }
         catch
@@ -53,9 +55,14 @@ public sealed unsafe class SdlHost : IDisposable
         };
     }
 
+    /// <summary>SDL's per-user folder for the game's saved data (created if missing).</summary>
+    public static string PreferenceFolder() =>
+        SDL_GetPrefPath("", "CarSpa") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "CarSpa");
+
     public void Dispose()
     {
         Audio.Dispose();
+        Drawing.Dispose();
         Window.Dispose();
         SDL_Quit();
     }

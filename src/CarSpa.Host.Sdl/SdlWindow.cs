@@ -54,17 +54,32 @@ public sealed unsafe class SdlWindow : IDisposable
             SDL_Rect area;
             var (pw, ph) = PixelSize;
             if (!SDL_GetWindowSafeArea(Handle, &area)) return new Rect(0, 0, pw, ph);
+            var (sx, sy) = (PixelsPerPoint.X, PixelsPerPoint.Y);
+            return new Rect(area.x * sx, ph - (area.y + area.h) * sy, area.w * sx, area.h * sy);
+        }
+    }
+
+    /// <summary>Pixels per window point on each axis (2 on a typical high-density display).</summary>
+    public System.Numerics.Vector2 PixelsPerPoint
+    {
+        get
+        {
             int w, h;
             SDL_GetWindowSize(Handle, &w, &h);
-            var sx = w > 0 ? (float)pw / w : 1f;
-            var sy = h > 0 ? (float)ph / h : 1f;
-            return new Rect(area.x * sx, ph - (area.y + area.h) * sy, area.w * sx, area.h * sy);
+            var (pw, ph) = PixelSize;
+            return new System.Numerics.Vector2(w > 0 ? (float)pw / w : 1f, h > 0 ? (float)ph / h : 1f);
         }
     }
 
     public bool IsFullscreen => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(Handle, !IsFullscreen);
+
+    /// <summary>Shows the frame drawn since the last one.</summary>
+    public void Present() => SDL_RenderPresent(Renderer);
+
+    /// <summary>Writes the frame being drawn (before <see cref="Present"/>) as a PNG file.</summary>
+    public void WritePng(string path) => Screenshot.WritePng(Renderer, path);
 
     public void Dispose()
     {

@@ -1,11 +1,13 @@
+using CarSpa.Engine;
 using SDL;
 using static SDL.SDL3;
 
 namespace CarSpa.Host.Sdl;
 
 /// <summary>
-/// Collects quads and draws each run of quads that share a texture with one SDL_RenderGeometry call.
-/// Buffers only grow, so a steady scene allocates nothing per frame.
+/// Collects the engine's quads and draws each run of quads that share a texture with one
+/// SDL_RenderGeometry call. Corners arrive transformed, so rotation, flips and parents need nothing
+/// here. Buffers only grow, so a steady scene allocates nothing per frame.
 /// </summary>
 public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
 {
@@ -17,16 +19,18 @@ public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
     /// <summary>Draw calls made since the counter was last reset; tests and the benchmark read it.</summary>
     public int DrawCalls { get; set; }
 
-    public void Add(SDL_Texture* quadTexture, in Quad quad)
+    /// <param name="screenHeight">Engine positions have the origin at the bottom left, SDL's at the top left.</param>
+    public void Add(SDL_Texture* quadTexture, in DrawItem item, float screenHeight)
     {
         if (quadTexture != texture) Flush();
         texture = quadTexture;
         if (quads * 4 == vertices.Length) Grow();
+        var color = new SDL_FColor { r = item.Color.R, g = item.Color.G, b = item.Color.B, a = item.Color.A };
         var v = quads * 4;
-        vertices[v] = Vertex(quad.P0, quad.Uv0, quad.Color);
-        vertices[v + 1] = Vertex(quad.P1, quad.Uv1, quad.Color);
-        vertices[v + 2] = Vertex(quad.P2, quad.Uv2, quad.Color);
-        vertices[v + 3] = Vertex(quad.P3, quad.Uv3, quad.Color);
+        vertices[v] = Vertex(item.V0, color, screenHeight);
+        vertices[v + 1] = Vertex(item.V1, color, screenHeight);
+        vertices[v + 2] = Vertex(item.V2, color, screenHeight);
+        vertices[v + 3] = Vertex(item.V3, color, screenHeight);
         quads++;
     }
 
@@ -40,10 +44,10 @@ public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
         quads = 0;
     }
 
-    private static SDL_Vertex Vertex(System.Numerics.Vector2 p, System.Numerics.Vector2 uv, SDL_FColor color) => new()
+    private static SDL_Vertex Vertex(in DrawVertex corner, SDL_FColor color, float screenHeight) => new()
     {
-        position = new SDL_FPoint { x = p.X, y = p.Y },
-        tex_coord = new SDL_FPoint { x = uv.X, y = uv.Y },
+        position = new SDL_FPoint { x = corner.Position.X, y = screenHeight - corner.Position.Y },
+        tex_coord = new SDL_FPoint { x = corner.Uv.X, y = corner.Uv.Y },
         color = color,
     };
 
