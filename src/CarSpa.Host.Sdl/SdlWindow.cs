@@ -78,6 +78,9 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>Shows the frame drawn since the last one.</summary>
     public void Present() => SDL_RenderPresent(Renderer);
 
+    /// <summary>The frame being drawn (before <see cref="Present"/>) as RGBA bytes, top row first.</summary>
+    public (byte[] Rgba, int Width, int Height) ReadFrame() => Screenshot.Read(Renderer);
+
     /// <summary>Writes the frame being drawn (before <see cref="Present"/>) as a PNG file.</summary>
     public void WritePng(string path) => Screenshot.WritePng(Renderer, path);
 
