@@ -84,6 +84,20 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Silences and drops every voice (the runtime shuts down).</summary>
+    public void StopAll()
+    {
+        lock (gate)
+        {
+            foreach (var voice in voices)
+            {
+                voice.Playing = false;
+                voice.Queued = false;
+            }
+            voices.Clear();
+        }
+    }
+
     /// <summary>The lock audio sources take to change or read their voice.</summary>
     internal object Gate => gate;
 

@@ -61,7 +61,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (Clip is null) return;
-        mixer ??= EngineSystems.Current.Audio;
+        mixer ??= EngineSystems.For(this).Audio;
         mixer.Start(voice, Clip, loop, volume);
     }
 

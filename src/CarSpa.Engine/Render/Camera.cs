@@ -26,7 +26,7 @@ public sealed class Camera : Component
 
     public float Aspect => Screen.Aspect;
 
-    public ScreenState Screen => (world ?? EngineSystems.Current.Render).Screen;
+    public ScreenState Screen => (world ?? EngineSystems.For(this).Render).Screen;
 
     /// <summary>Visible world width and height.</summary>
     public Vector2 VisibleSize => new(OrthographicSize * 2f * Aspect, OrthographicSize * 2f);
@@ -78,7 +78,7 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        world = EngineSystems.Current.Render;
+        world = EngineSystems.For(this).Render;
         world.Add(this);
     }
 

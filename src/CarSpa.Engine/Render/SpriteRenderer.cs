@@ -50,7 +50,7 @@ public sealed class SpriteRenderer : Component, IRenderable
 
     protected internal override void OnEnable()
     {
-        world = EngineSystems.Current.Render;
+        world = EngineSystems.For(this).Render;
         world.Add(this);
     }
 
