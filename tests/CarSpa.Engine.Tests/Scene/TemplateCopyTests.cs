@@ -11,13 +11,13 @@ public class TemplateCopyTests : RuntimeTest
         public List<int> Steps = new();
     }
 
-    public sealed class Car : Component
+    public sealed class CopyCar : Component
     {
         public int Wheels;
         public string Label { get; set; } = "";
         public SceneObject? Body;
         public Transform? Face;
-        public Car? Self;
+        public CopyCar? Self;
         public SceneObject? Outside;
         public List<SceneObject> Parts = new();
         public SceneObject[] Ordered = [];
@@ -38,7 +38,7 @@ public class TemplateCopyTests : RuntimeTest
         var face = SceneObject.CreateTemplate("Face");
         face.Transform.SetParent(body.Transform);
         face.SetActive(false);
-        var car = (Car)root.AddComponent(typeof(Car));
+        var car = (CopyCar)root.AddComponent(typeof(CopyCar));
         car.Wheels = 4;
         car.Label = "red";
         car.Body = body;
@@ -60,8 +60,8 @@ public class TemplateCopyTests : RuntimeTest
         var outside = new SceneObject("World");
         var template = BuildTemplate(outside);
         var copy = SceneObject.Instantiate(template);
-        var car = copy.GetComponent<Car>()!;
-        var original = template.GetComponent<Car>()!;
+        var car = copy.GetComponent<CopyCar>()!;
+        var original = template.GetComponent<CopyCar>()!;
 
         var body = copy.Transform.Find("Body")!.SceneObject;
         var face = copy.Transform.Find("Body/Face")!;
@@ -109,7 +109,7 @@ public class TemplateCopyTests : RuntimeTest
     public void Copy_of_a_component_returns_the_copy_component()
     {
         var template = BuildTemplate(new SceneObject("W"));
-        var car = Component.Instantiate(template.GetComponent<Car>()!);
+        var car = Component.Instantiate(template.GetComponent<CopyCar>()!);
         Assert.NotSame(template, car.SceneObject);
         Assert.Same(car, car.Self);
     }
