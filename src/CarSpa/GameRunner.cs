@@ -12,9 +12,8 @@ internal sealed class GameRunner : IDisposable
 {
     private readonly LaunchOptions options;
     private readonly SdlHost host;
-    private readonly EngineSystems systems = new();
     private readonly EngineRuntime runtime;
-    private readonly HostBridge bridge;
+    private readonly EngineSystems systems;
     private readonly PointerInput input = new();
     private readonly SdlEventPump events;
     private readonly DrawListRenderer renderer;
@@ -39,20 +38,23 @@ internal sealed class GameRunner : IDisposable
         });
         Application.Reset();
         Application.Services = host.Services;
-        EngineSystems.Current = systems;
         runtime = new EngineRuntime();
-        bridge = runtime.AddSystem(new HostBridge(systems));
+        systems = runtime.Periphery;
+        // Headless, the engine mixes by game time itself; with a device, the device's pace pulls the mix.
+        systems.AudioDeviceAttached = !options.Headless;
         events = new SdlEventPump(host.Window, input);
         renderer = host.Drawing;
         pullMix = systems.Audio.Read;
         if (inputScript is not null) script = new InputScriptPlayer(inputScript, input, TapTargetFinder.Find);
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
+        var contentDir = options.ContentDir ?? ContentFolder.Locate();
+        var dataDir = options.DataDir ?? SdlHost.PreferenceFolder();
+        systems.Resources = new ResourceStore(contentDir);
+        systems.Store = new KeyValueStore(dataDir);
+
         FollowWindow();
-        game.Start(runtime, new GameStart(
-            options.ContentDir ?? ContentFolder.Locate(),
-            options.DataDir ?? SdlHost.PreferenceFolder(),
-            options.StartScene, options.Seed, options.Headless));
+        game.Start(runtime, new GameStart(contentDir, dataDir, options.StartScene, options.Seed, options.Headless));
     }
 
     /// <summary>Runs the whole game; the exit code of the process.</summary>
@@ -97,14 +99,14 @@ internal sealed class GameRunner : IDisposable
         FollowWindow();
         gameTime += dt;
         script?.Advance(gameTime, new Vector2(systems.Screen.Width, systems.Screen.Height));
-        bridge.NextInput = input.NextFrame();
+        input.NextFrame().CopyTo(systems.PendingInput);
         runtime.Step(dt);
 
         DrawFrame();
         var last = Frame == options.Frames;
         CaptureScreenshots(last);
         host.Window.Present();
-        FeedAudio(dt);
+        FeedAudio();
         host.DisplaySleep.Apply(systems.Screen.SleepTimeout == SleepTimeout.NeverSleep);
         return last;
     }
@@ -134,15 +136,10 @@ internal sealed class GameRunner : IDisposable
         }
     }
 
-    private void FeedAudio(float dt)
+    private void FeedAudio()
     {
-        if (options.Headless)
-        {
-            // Mixed by game time, so a headless run plays its sounds exactly as far as the game got.
-            systems.AudioOutput.Pump(dt);
-            host.Audio.Put(systems.AudioOutput.LastMix);
-        }
-        else host.Audio.Feed(pullMix);
+        if (systems.AudioDeviceAttached) host.Audio.Feed(pullMix);
+        else host.Audio.Put(systems.AudioOutput.LastMix);
     }
 
     private void FollowWindow()

@@ -3,19 +3,17 @@ using CarSpa.Host.Sdl;
 
 namespace CarSpa.Host.Tests;
 
-/// <summary>A headless SDL host (offscreen video, dummy audio) with a small window and fresh engine systems.</summary>
+/// <summary>A headless SDL host (offscreen video, dummy audio) with the smallest window.</summary>
 internal sealed class TestHost : IDisposable
 {
     public const int Width = SdlWindow.MinimumWidth;
     public const int Height = SdlWindow.MinimumHeight;
 
     public SdlHost Host { get; }
-    public EngineSystems Systems { get; } = new();
 
     public TestHost()
     {
         Log.Clear();
-        EngineSystems.Current = Systems;
         Host = new SdlHost(new HostSettings { Headless = true, VSync = false, Width = Width, Height = Height });
     }
 
@@ -33,7 +31,6 @@ internal sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        EngineSystems.Current = new EngineSystems();
     }
 }
 
