@@ -12,6 +12,8 @@ try
         Console.WriteLine(HelpText.Usage);
         return 0;
     }
+    if (options.ContentDir is { } content && !Directory.Exists(content))
+        throw new CommandLineException($"--content folder {content} does not exist");
     if (options.InputScript is { } path) script = InputScript.Load(path);
 }
 catch (Exception e) when (e is CommandLineException or InputScriptException)
