@@ -8,8 +8,10 @@ using static SDL.SDL3;
 namespace CarSpa.Bench;
 
 /// <summary>
-/// 2,000 rotated sprites from 10 textures, offscreen: the host's batched SDL_RenderGeometry path against
-/// one SDL_RenderTexture call per sprite. Sprites come grouped by texture, as a scene's layers usually are.
+/// 2,000 turned, tinted sprites from 10 textures, offscreen: the host's draw-list path (one
+/// SDL_RenderGeometry per run of a texture) against one SDL_RenderTexture-family call per sprite
+/// (rotated, with the tint set on the texture first, which is what drawing the same picture takes).
+/// Sprites come grouped by texture, as a scene's layers usually are.
 /// </summary>
 public static unsafe class HostSpritesBench
 {
@@ -24,36 +26,38 @@ public static unsafe class HostSpritesBench
         Log.MinimumLevel = LogLevel.Warning;
         using var host = new SdlHost(new HostSettings { Headless = true, VSync = false });
         var renderer = host.Window.Renderer;
-        var textures = MakeTextures(renderer);
-        var (quads, rects, angles, owners) = MakeSprites(host.Window.PixelSize);
-        var batcher = new GeometryBatcher(renderer);
+        var drawing = host.Drawing;
+        var height = host.Window.PixelSize.Height;
+        var textures = MakeTextures();
+        var (items, rects, angles) = MakeSprites(host.Window.PixelSize, textures);
+        drawing.Begin(Color.Black);
+        drawing.Draw(items, height); // uploads every texture once
+        var gpu = textures.Select(t => (IntPtr)drawing.Textures.Get(t.Handle)).ToArray();
 
-        void Batched()
-        {
-            for (var i = 0; i < Sprites; i++) batcher.Add(textures[owners[i]], quads[i]);
-            batcher.Flush();
-        }
+        void Batched() => drawing.Draw(items, height);
         void PerSprite()
         {
             for (var i = 0; i < Sprites; i++)
             {
                 var dst = rects[i];
-                var texture = textures[owners[i]];
-                var tint = quads[i].Color;
-                SDL_SetTextureColorModFloat(texture, tint.r, tint.g, tint.b);
-                SDL_SetTextureAlphaModFloat(texture, tint.a);
+                var texture = (SDL_Texture*)gpu[i * Textures / Sprites];
+                var tint = items[i].Color;
+                SDL_SetTextureColorModFloat(texture, tint.R, tint.G, tint.B);
+                SDL_SetTextureAlphaModFloat(texture, tint.A);
                 SDL_RenderTextureRotated(renderer, texture, null, &dst, angles[i], null, SDL_FlipMode.SDL_FLIP_NONE);
             }
         }
 
         Measure(renderer, Batched, 30);
         Measure(renderer, PerSprite, 30);
+        drawing.Batcher.DrawCalls = 0;
         var batched = Measure(renderer, Batched, frames);
+        var calls = drawing.Batcher.DrawCalls / frames;
         var perSprite = Measure(renderer, PerSprite, frames);
-        Console.WriteLine($"renderer {host.Window.RendererName}, {frames} frames of {Sprites} sprites, {batcher.DrawCalls / (frames + 30)} draw calls per batched frame");
-        Console.WriteLine($"whole frame with the GPU's work: batched {batched.Frame:F3} ms, per-sprite {perSprite.Frame:F3} ms");
+        Console.WriteLine($"renderer {host.Window.RendererName}, {frames} frames of {Sprites} sprites, {calls} geometry calls per batched frame");
+        Console.WriteLine($"whole frame, waiting for the pixels: batched {batched.Frame:F3} ms, per-sprite {perSprite.Frame:F3} ms");
         Console.WriteLine($"host-sprites: batched {batched.Submit:F3} ms, per-sprite {perSprite.Submit:F3} ms, ratio {perSprite.Submit / batched.Submit:F2}");
-        foreach (var t in textures) SDL_DestroyTexture(t);
+        foreach (var t in textures) t.Dispose();
         return 0;
     }
 
@@ -81,53 +85,50 @@ public static unsafe class HostSpritesBench
         return (submit.Elapsed.TotalMilliseconds / frames, whole.Elapsed.TotalMilliseconds / frames);
     }
 
-    private static SDL_Texture*[] MakeTextures(SDL_Renderer* renderer)
+    private static Texture[] MakeTextures()
     {
-        var result = new SDL_Texture*[Textures];
-        var pixels = new byte[Size * Size * 4];
+        var result = new Texture[Textures];
         for (var t = 0; t < Textures; t++)
         {
+            result[t] = new Texture(Size, Size, $"disc {t}");
+            var pixels = result[t].Pixels;
             for (var i = 0; i < Size * Size; i++)
             {
                 var (x, y) = (i % Size - Size / 2, i / Size - Size / 2);
-                var inside = x * x + y * y < Size * Size / 4;
-                pixels[i * 4] = (byte)(25 * t);
-                pixels[i * 4 + 1] = (byte)(255 - 20 * t);
-                pixels[i * 4 + 2] = (byte)(i % 251);
-                pixels[i * 4 + 3] = inside ? (byte)255 : (byte)0;
+                pixels[i] = new Color32((byte)(25 * t), (byte)(255 - 20 * t), (byte)(i % 251),
+                    x * x + y * y < Size * Size / 4 ? (byte)255 : (byte)0);
             }
-            result[t] = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, Size, Size);
-            SDL_SetTextureScaleMode(result[t], SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
-            SDL_SetTextureBlendMode(result[t], SDL_BlendMode.SDL_BLENDMODE_BLEND);
-            fixed (byte* p = pixels) SDL_UpdateTexture(result[t], null, (IntPtr)p, Size * 4);
+            result[t].MarkDirty(new RectInt(0, 0, Size, Size));
         }
         return result;
     }
 
-    private static (Quad[] Quads, SDL_FRect[] Rects, double[] Angles, int[] Owners) MakeSprites((int Width, int Height) screen)
+    private static (DrawItem[] Items, SDL_FRect[] Rects, double[] Angles) MakeSprites((int Width, int Height) screen, Texture[] textures)
     {
         GameRandom.Reset(7);
-        var quads = new Quad[Sprites];
+        var items = new DrawItem[Sprites];
         var rects = new SDL_FRect[Sprites];
-        var owners = new int[Sprites];
         var angles = new double[Sprites];
         for (var i = 0; i < Sprites; i++)
         {
-            owners[i] = i * Textures / Sprites;
             var centre = new Vector2(GameRandom.Range(0f, screen.Width), GameRandom.Range(0f, screen.Height));
             var angle = GameRandom.Range(0f, MathF.Tau);
-            angles[i] = angle * 180 / Math.PI;
             var half = Size * GameRandom.Range(0.4f, 0.8f);
             var (c, s) = (MathF.Cos(angle) * half, MathF.Sin(angle) * half);
             Vector2 Corner(float x, float y) => centre + new Vector2(x * c - y * s, x * s + y * c);
-            quads[i] = new Quad
+            items[i] = new DrawItem
             {
-                P0 = Corner(-1, 1), P1 = Corner(1, 1), P2 = Corner(1, -1), P3 = Corner(-1, -1),
-                Uv0 = new(0, 1), Uv1 = new(1, 1), Uv2 = new(1, 0), Uv3 = new(0, 0),
-                Color = new SDL_FColor { r = 1, g = GameRandom.Range(0.6f, 1f), b = 1, a = GameRandom.Range(0.5f, 1f) },
+                TextureHandle = textures[i * Textures / Sprites].Handle,
+                V0 = new DrawVertex(Corner(-1, -1), new Vector2(0, 0)),
+                V1 = new DrawVertex(Corner(1, -1), new Vector2(1, 0)),
+                V2 = new DrawVertex(Corner(1, 1), new Vector2(1, 1)),
+                V3 = new DrawVertex(Corner(-1, 1), new Vector2(0, 1)),
+                Color = new Color(1, GameRandom.Range(0.6f, 1f), 1, GameRandom.Range(0.5f, 1f)),
             };
-            rects[i] = new SDL_FRect { x = centre.X - half, y = centre.Y - half, w = 2 * half, h = 2 * half };
+            // SDL turns clockwise on its y-down screen, which is anticlockwise on ours: the same picture.
+            angles[i] = -angle * 180 / Math.PI;
+            rects[i] = new SDL_FRect { x = centre.X - half, y = screen.Height - centre.Y - half, w = 2 * half, h = 2 * half };
         }
-        return (quads, rects, angles, owners);
+        return (items, rects, angles);
     }
 }
