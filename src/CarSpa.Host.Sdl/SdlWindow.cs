@@ -71,6 +71,13 @@ public sealed unsafe class SdlWindow : IDisposable
         }
     }
 
+    /// <summary>Resizes the window (in points) and waits until the system has done it.</summary>
+    public void SetSize(int width, int height)
+    {
+        SDL_SetWindowSize(Handle, width, height);
+        SDL_SyncWindow(Handle);
+    }
+
     public bool IsFullscreen => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(Handle, !IsFullscreen);
