@@ -17,7 +17,7 @@ public class FrameClockTests
     public void A_fixed_clock_steps_exactly_a_sixtieth()
     {
         var clock = new FrameClock(fixedStep: true);
-        Thread.Sleep(100);
+        Thread.Sleep(20);
         Assert.Equal(1f / 60f, clock.Next());
     }
 }
