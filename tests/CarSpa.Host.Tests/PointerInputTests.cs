@@ -76,6 +76,21 @@ public class PointerInputTests
     }
 
     [Fact]
+    public void Losing_focus_lifts_every_finger_and_the_mouse_where_they_are()
+    {
+        var input = new PointerInput();
+        input.Touch(new FingerKey(1, 1), PointerPhase.Down, new Vector2(3, 4));
+        input.MouseButton(true, new Vector2(7, 8));
+        input.NextFrame();
+
+        input.ReleaseAll();
+        var frame = input.NextFrame();
+
+        Assert.Equal([new Touch(0, new Vector2(3, 4), TouchPhase.Ended)], frame.Touches.ToArray());
+        Assert.Equal((true, false), (frame.MouseUp, frame.MouseHeld));
+    }
+
+    [Fact]
     public void Focus_changes_reach_the_snapshot_in_order()
     {
         var input = new PointerInput();

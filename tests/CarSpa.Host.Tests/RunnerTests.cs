@@ -26,6 +26,7 @@ public class RunnerTests
             0.04  4 up   1.0 0.5
             0.1   tap Target
             0.3   tap Button
+            0.4   tap Zone
             0.5   tap Hidden
             0.5   tap Nobody
             """, "test");
@@ -40,6 +41,8 @@ public class RunnerTests
         Assert.Equal("0 Ended 304 192", frames[11]);
         // Button is seen through the gui camera at x = -4: straight below the middle, 3 units down.
         Assert.Equal("0 Began 240 64", frames[17]);
+        // Zone, a collider alone, is tapped once Button's tap has let go.
+        Assert.Equal("0 Began 144 224", frames[24]);
         Assert.Equal(DeviceKind.Handheld, TouchRecorder.LastDevice);
         Assert.True(Log.Contains("tap target not found: Hidden"));
         Assert.True(Log.Contains("tap target not found: Nobody"));

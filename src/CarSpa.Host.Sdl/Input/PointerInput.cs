@@ -46,11 +46,14 @@ public sealed class PointerInput
 
     public void Focus(bool hasFocus) => focus.Add(hasFocus);
 
-    /// <summary>Forgets every finger, as when the window loses its touches.</summary>
-    public void ReleaseAll(Vector2 at)
+    /// <summary>
+    /// Lifts every finger and the mouse button where they are. Used when the window loses focus, after
+    /// which the system may never tell us they went up, so nothing stays pressed for ever.
+    /// </summary>
+    public void ReleaseAll()
     {
         foreach (var f in fingers) pending.Add(new(Source.Touch, f.Key, PointerPhase.Up, f.Position));
-        if (snapshot.MouseHeld) pending.Add(new(Source.Mouse, default, PointerPhase.Up, at));
+        if (snapshot.MouseHeld) pending.Add(new(Source.Mouse, default, PointerPhase.Up, snapshot.MousePosition));
     }
 
     /// <summary>The snapshot of the frame about to run; valid until the next call.</summary>

@@ -32,6 +32,7 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
                 input.Focus(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                input.ReleaseAll();
                 input.Focus(false);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
