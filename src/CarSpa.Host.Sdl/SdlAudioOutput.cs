@@ -4,9 +4,6 @@ using static SDL.SDL3;
 
 namespace CarSpa.Host.Sdl;
 
-/// <summary>Fills the mixer's output into the default playback device.</summary>
-public delegate int AudioPull(Span<float> interleavedStereo);
-
 /// <summary>
 /// One stereo float stream at 48 kHz on the default playback device, kept topped up to about
 /// 80 ms: enough to ride over a slow frame, little enough that a tap's sound feels instant.

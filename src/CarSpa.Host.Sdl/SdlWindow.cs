@@ -1,3 +1,4 @@
+using System.Numerics;
 using CarSpa.Engine;
 using SDL;
 using static SDL.SDL3;
@@ -60,14 +61,14 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>Pixels per window point on each axis (2 on a typical high-density display).</summary>
-    public System.Numerics.Vector2 PixelsPerPoint
+    public Vector2 PixelsPerPoint
     {
         get
         {
             int w, h;
             SDL_GetWindowSize(Handle, &w, &h);
             var (pw, ph) = PixelSize;
-            return new System.Numerics.Vector2(w > 0 ? (float)pw / w : 1f, h > 0 ? (float)ph / h : 1f);
+            return new Vector2(w > 0 ? (float)pw / w : 1f, h > 0 ? (float)ph / h : 1f);
         }
     }
 

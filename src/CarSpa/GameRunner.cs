@@ -121,8 +121,9 @@ internal sealed class GameRunner : IDisposable
 
     private void CaptureScreenshots(bool last)
     {
-        foreach (var shot in options.Screenshots)
+        for (var i = 0; i < options.Screenshots.Count; i++)
         {
+            var shot = options.Screenshots[i];
             if (shot.Frame != Frame && !(last && shot.Frame is null)) continue;
             try
             {

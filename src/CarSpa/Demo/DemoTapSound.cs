@@ -3,9 +3,11 @@ using CarSpa.Engine;
 
 namespace CarSpa.Demo;
 
-/// <summary>Plays the object's sound and gives it a squash when a finger or the mouse goes down on it.</summary>
+/// <summary>Plays the object's sound at the start, and with a squash whenever a finger or the mouse goes down on it.</summary>
 internal sealed class DemoTapSound : Component
 {
+    protected override void Start() => GetComponent<AudioSource>()?.Play();
+
     protected override void Update()
     {
         if (Camera.Main is not { } camera) return;
