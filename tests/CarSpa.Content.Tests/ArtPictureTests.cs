@@ -40,6 +40,24 @@ public class ArtPictureTests
         }
     }
 
+    /// <summary>
+    /// The paint tools test the back image, but the feather wisp tests the front one: wherever the
+    /// body is solid, the front must not be fully transparent, or the wisp would miss the car.
+    /// </summary>
+    [Fact]
+    public void Every_car_front_covers_its_whole_body()
+    {
+        foreach (var dir in Directory.GetDirectories(Path.Combine(ArtRepo.Content, "Images", "Cars"), "v_*"))
+        {
+            var n = Path.GetFileName(dir)[2..];
+            var back = ArtRepo.Decode($"Images/Cars/v_{n}/v_back{n}.bytes");
+            var front = ArtRepo.Decode($"Images/Cars/v_{n}/v_front{n}.bytes");
+            var holes = Enumerable.Range(0, back.Width * back.Height)
+                .Count(i => back.Data[i * 4 + 3] == 255 && front.Data[i * 4 + 3] == 0);
+            Assert.True(holes == 0, $"car {n}: {holes} body pixels where the front is fully transparent");
+        }
+    }
+
     [Fact]
     public void Every_source_matches_the_size_of_its_rendered_file()
     {
