@@ -72,7 +72,7 @@ internal sealed class MusicRenderer
             startBeat += sectionBeats;
         }
 
-        var room = new Reverb(_recipe.Reverb.Room, _recipe.Reverb.Damping, _rate).ProcessLoop(send);
+        var room = new Reverb(_recipe.Reverb.Room, _recipe.Reverb.Damping, _rate).ProcessLoop(send, _rate);
         for (int i = 0; i < length; i++)
         {
             left[i] += (float)(room.Left[i] * _recipe.Reverb.Wet);

@@ -11,6 +11,7 @@ internal sealed class Reverb
     private const int StereoSpread = 23;
     private const double InputGain = 0.015;
     private const double OutputGain = 3.0;
+    private const int WarmUpSeconds = 8;
 
     private readonly Side _left;
     private readonly Side _right;
@@ -25,23 +26,25 @@ internal sealed class Reverb
     }
 
     /// <summary>
-    /// Treats <paramref name="send"/> as one period of an endless loop: runs it through twice and keeps the second pass,
-    /// so the room's tail from the end of the loop rings on into its start, exactly as it will when the game loops it.
+    /// Treats <paramref name="send"/> as one period of an endless loop: the room first hears the end of the loop, then the
+    /// whole of it, so the tail from the end rings on into the start exactly as it will when the game loops the clip.
     /// </summary>
-    public (float[] Left, float[] Right) ProcessLoop(float[] send)
+    public (float[] Left, float[] Right) ProcessLoop(float[] send, int sampleRate)
     {
+        // The room is far below the last bit after this long, so the warm-up leaves no trace of the silence before it.
+        int warmUp = Math.Min(send.Length, WarmUpSeconds * sampleRate);
         var left = new float[send.Length];
         var right = new float[send.Length];
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < send.Length; i++)
-            {
-                double input = send[i] * InputGain;
-                left[i] = (float)(_left.Process(input) * OutputGain);
-                right[i] = (float)(_right.Process(input) * OutputGain);
-            }
-        }
+        Parallel.Invoke(() => Run(_left, send, warmUp, left), () => Run(_right, send, warmUp, right));
         return (left, right);
+    }
+
+    private static void Run(Side side, float[] send, int warmUp, float[] output)
+    {
+        for (int i = send.Length - warmUp; i < send.Length; i++)
+            side.Process(send[i] * InputGain);
+        for (int i = 0; i < send.Length; i++)
+            output[i] = (float)(side.Process(send[i] * InputGain) * OutputGain);
     }
 
     private sealed class Side
@@ -75,7 +78,7 @@ internal sealed class Reverb
                 double output = line[at];
                 _combStore[c] = output * (1.0 - _damp) + _combStore[c] * _damp;
                 line[at] = input + _combStore[c] * _feedback;
-                _combAt[c] = (at + 1) % line.Length;
+                _combAt[c] = at + 1 == line.Length ? 0 : at + 1;
                 sum += output;
             }
             for (int a = 0; a < _allpasses.Length; a++)
@@ -84,7 +87,7 @@ internal sealed class Reverb
                 int at = _allpassAt[a];
                 double buffered = line[at];
                 line[at] = sum + buffered * 0.5;
-                _allpassAt[a] = (at + 1) % line.Length;
+                _allpassAt[a] = at + 1 == line.Length ? 0 : at + 1;
                 sum = buffered - sum;
             }
             return sum;

@@ -1,3 +1,5 @@
+using SoundForge.Synthesis;
+
 namespace SoundForge.Music.Voices;
 
 /// <summary>A small glockenspiel-like bell for sparkle: inharmonic partials, soft attack.</summary>
@@ -6,14 +8,19 @@ internal sealed class BellVoice : IVoice
     public int Render(Span<float> output, double frequency, double seconds, double velocity, ulong seed, int sampleRate)
     {
         int count = Math.Min(output.Length, (int)(1.8 * sampleRate));
+        var partials = new[]
+        {
+            new DecayingSine(frequency, 1.0, 0.45, sampleRate),
+            new DecayingSine(frequency * 2.76, 0.25, 0.12, sampleRate),
+            new DecayingSine(frequency * 5.4, 0.08, 0.05, sampleRate),
+        };
+        int attack = (int)(0.003 * sampleRate);
         for (int i = 0; i < count; i++)
         {
-            double t = (double)i / sampleRate;
-            double w = 2.0 * Math.PI * frequency * t;
-            double tone = Math.Exp(-t / 0.45) * Math.Sin(w)
-                + 0.25 * Math.Exp(-t / 0.12) * Math.Sin(2.76 * w)
-                + 0.08 * Math.Exp(-t / 0.05) * Math.Sin(5.4 * w);
-            output[i] += (float)(velocity * Math.Min(1.0, t / 0.003) * tone);
+            double x = partials[0].Next() + partials[1].Next() + partials[2].Next();
+            if (i < attack)
+                x *= (double)i / attack;
+            output[i] += (float)(velocity * x);
         }
         return count;
     }

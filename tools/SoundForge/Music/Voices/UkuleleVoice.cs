@@ -41,14 +41,15 @@ internal sealed class UkuleleVoice : IVoice
         for (int i = 0; i < count; i++)
         {
             double current = line[at];
-            double next = line[(at + 1) % length];
+            int after = at + 1 == length ? 0 : at + 1;
+            double next = line[after];
             double loss = i < gate ? ringing : damped;
             double averaged = loss * 0.5 * (current + next);
             double tuned = allpass * averaged + apIn - allpass * apOut;
             apIn = averaged;
             apOut = tuned;
             line[at] = tuned;
-            at = (at + 1) % length;
+            at = after;
             double fadeOut = i < gate ? 1.0 : 1.0 - (double)(i - gate) / (count - gate);
             output[i] += (float)(0.5 * velocity * fadeOut * body.Process(current));
         }
