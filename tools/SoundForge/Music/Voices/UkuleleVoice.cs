@@ -51,7 +51,7 @@ internal sealed class UkuleleVoice : IVoice
             line[at] = tuned;
             at = after;
             double fadeOut = i < gate ? 1.0 : 1.0 - (double)(i - gate) / (count - gate);
-            output[i] += (float)(0.5 * velocity * fadeOut * body.Process(current));
+            output[i] += (float)(1.5 * velocity * fadeOut * body.Process(current));
         }
         return count;
     }
