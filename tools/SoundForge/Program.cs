@@ -1,4 +1,5 @@
 using SoundForge;
+using SoundForge.Audio;
 using SoundForge.Recipes;
 using SoundForge.Synthesis;
 
@@ -72,7 +73,7 @@ foreach (var (name, bytes) in rendered)
     }
     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
     File.WriteAllBytes(path, bytes);
-    var clip = SoundForge.Audio.Wav.Decode(bytes, relative);
+    var clip = Wav.Decode(bytes, relative);
     Console.WriteLine($"{relative,-44} {clip.Seconds,6:0.00} s  {clip.Channels.Length} ch  rms {Mastering.ToDb(Mastering.GatedRms(clip.Channels, clip.SampleRate)),6:0.0} dBFS  peak {Mastering.ToDb(Mastering.Peak(clip.Channels)),5:0.0} dBFS");
 }
 
@@ -86,5 +87,7 @@ if (only.Count == 0)
 }
 
 if (check)
-    Console.WriteLine(faults == 0 ? $"all {rendered.Count} clips match their recipes" : $"{faults} clip(s) out of date: run dotnet run --project tools/SoundForge");
+    Console.WriteLine(faults == 0
+        ? $"all {rendered.Count} clips match their recipes"
+        : $"{faults} clip(s) out of date: run dotnet run --project tools/SoundForge (and delete clips that have no recipe)");
 return faults == 0 ? 0 : 1;
