@@ -21,6 +21,7 @@ public class SceneArtTests
     [InlineData("Images/Common/washing_water.bytes", true, false)]
     [InlineData("Sprites/Menu/waves.png", true, false)]
     [InlineData("Sprites/Menu/sea.png", true, false)]
+    [InlineData("Sprites/Workshop/backdrop_wall.png", true, false)]
     public void Tiles_wrap_without_a_seam(string picture, bool acrossX, bool acrossY)
     {
         var image = ArtRepo.Decode(picture);
