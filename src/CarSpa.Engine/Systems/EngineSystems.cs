@@ -11,6 +11,8 @@ public sealed class EngineSystems : IEngineSystem
     private static EngineSystems? standalone;
     private readonly List<IApplicationFocusReceiver> focusReceivers = new();
 
+    static EngineSystems() => AssetConverters.Register(SceneValueConverters.Default);
+
     public EngineSystems()
     {
         Render = new RenderWorld(Screen);
@@ -31,6 +33,10 @@ public sealed class EngineSystems : IEngineSystem
     /// <summary>Pulls the mix each frame unless a sound device does (the host sets AudioDeviceAttached).</summary>
     public NullAudioOutput AudioOutput { get; }
     public bool AudioDeviceAttached { get; set; }
+    /// <summary>In memory until the application gives it a data folder.</summary>
+    public KeyValueStore Store { get; set; } = new();
+    /// <summary>Content under the current folder's "content" until the application names the real root.</summary>
+    public ResourceStore Resources { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "content"));
 
     internal static EngineSystems For(Component component) => component.SceneObject?.Runtime?.Periphery ?? Current;
 
