@@ -122,7 +122,7 @@ public sealed class SceneDataLoader
             if (node.TryGetProperty("overrides", out _)) ctx.Error(path, "overrides", "overrides need a \"template\"");
         }
         if (parent is not null) o.Transform.AttachTo(parent);
-        ApplyCommon(node, o, path, ctx);
+        ApplyCommon(node, o, path, ctx, fromTemplate: node.TryGetProperty("template", out _));
 
         if (node.TryGetProperty("template", out _) && node.TryGetProperty("overrides", out var overrides))
             ApplyOverrides(overrides, o, path, ctx);
@@ -151,7 +151,7 @@ public sealed class SceneDataLoader
     }
 
     /// <summary>Keys shared by objects and overrides: active, layer, transform, components, children.</summary>
-    private void ApplyCommon(JsonElement node, SceneObject o, string path, LoadContext ctx)
+    private void ApplyCommon(JsonElement node, SceneObject o, string path, LoadContext ctx, bool fromTemplate)
     {
         if (node.TryGetProperty("active", out var active))
         {
@@ -170,7 +170,7 @@ public sealed class SceneDataLoader
             else
             {
                 var index = 0;
-                foreach (var c in components.EnumerateArray()) ReadComponent(c, o, path, index++, ctx);
+                foreach (var c in components.EnumerateArray()) ReadComponent(c, o, path, index++, ctx, fromTemplate);
             }
         }
         if (node.TryGetProperty("children", out var children))
@@ -192,7 +192,7 @@ public sealed class SceneDataLoader
             foreach (var p in entry.Value.EnumerateObject())
                 if (!OverrideKeys.Contains(p.Name)) ctx.Error(targetPath, p.Name, $"unknown key in an override (allowed: {string.Join(", ", OverrideKeys)})");
             if (entry.Value.TryGetProperty("name", out var newName) && newName.ValueKind == JsonValueKind.String) target.SceneObject.Name = newName.GetString()!;
-            ApplyCommon(entry.Value, target.SceneObject, targetPath, ctx);
+            ApplyCommon(entry.Value, target.SceneObject, targetPath, ctx, fromTemplate: true);
         }
     }
 
@@ -234,7 +234,7 @@ public sealed class SceneDataLoader
         }
     }
 
-    private void ReadComponent(JsonElement c, SceneObject o, string path, int index, LoadContext ctx)
+    private void ReadComponent(JsonElement c, SceneObject o, string path, int index, LoadContext ctx, bool fromTemplate)
     {
         var where = $"components[{index}]";
         if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
@@ -249,7 +249,7 @@ public sealed class SceneDataLoader
         if (type is null) { ctx.Error(path, where, problem!); return; }
 
         // On a template instance an existing component of that type takes the fields; otherwise one is added.
-        var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : o.AddComponent(type);
+        var component = fromTemplate && o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : o.AddComponent(type);
         if (c.TryGetProperty("enabled", out var enabled))
         {
             if (enabled.ValueKind is JsonValueKind.True or JsonValueKind.False) component.SetEnabledSilently(enabled.GetBoolean());

@@ -207,6 +207,15 @@ public class SceneDataLoaderTests : RuntimeTest
     }
 
     [Fact]
+    public void Two_components_of_one_type_on_a_plain_object_are_two()
+    {
+        var o = Loader().LoadTemplate("""
+            { "name": "W", "components": [ { "type": "Wheel", "fields": { "Speed": 1 } }, { "type": "Wheel", "fields": { "Speed": 2 } } ] }
+            """, "t.json");
+        Assert.Equal([1f, 2f], o.Components.Cast<Wheel>().Select(w => w.Speed));
+    }
+
+    [Fact]
     public void Override_of_a_missing_child_is_an_error()
     {
         AddWheelTemplate();

@@ -71,6 +71,33 @@ public class FrameOrderTests : RuntimeTest
     }
 
     [Fact]
+    public void Input_injected_before_a_frame_is_what_components_see_in_it()
+    {
+        var reader = new SceneObject("Reader").AddComponent<MouseReader>();
+        Runner.BeforeFrame = frame =>
+        {
+            if (frame != 2) return;
+            Runner.Input.MousePosition = new System.Numerics.Vector2(10, 20);
+            Runner.Input.MouseDown = true;
+        };
+        Step(3);
+        Assert.Equal([false, true, false], reader.Downs);
+        Assert.Equal(new System.Numerics.Vector3(10, 20, 0), reader.At);
+    }
+
+    private sealed class MouseReader : Component
+    {
+        public readonly List<bool> Downs = new();
+        public System.Numerics.Vector3 At;
+        protected internal override void Update()
+        {
+            var down = CarSpa.Engine.Input.GetMouseButtonDown(0);
+            Downs.Add(down);
+            if (down) At = CarSpa.Engine.Input.MousePosition;
+        }
+    }
+
+    [Fact]
     public void Clock_counts_frames_and_time_and_clamps_a_stall()
     {
         Step(4);

@@ -1,2 +1,0 @@
-namespace CarSpa.Game;
-internal static class AssemblyMarker { }
