@@ -127,3 +127,18 @@ public static class TweenFunction
         _ => start + (end - start) * value,
     };
 }
+
+public enum DeviceKind { Desktop = 0, Handheld = 1 }
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
+
+public static class Input
+{
+    public static DeviceKind DeviceKind { get; set; } = DeviceKind.Desktop;
+    public static List<Touch> Touches { get; } = new();
+    public static int TouchCount => Touches.Count;
+    public static Vector2 MousePosition { get; set; }
+    public static bool MouseDown { get; set; }
+    public static bool MouseUp { get; set; }
+    public static bool MouseHeld { get; set; }
+}

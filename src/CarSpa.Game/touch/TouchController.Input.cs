@@ -1,0 +1,105 @@
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+public partial class TouchController
+{
+    private readonly List<TouchSample> beganSamples = new();
+    private readonly List<TouchSample> movedSamples = new();
+    private readonly List<TouchSample> endedSamples = new();
+    private readonly Stack<TouchController_DispatchScratch> scratchPool = new();
+    private bool watchStarted;
+    private bool firstFrameWaited;
+
+    private void StartWatch() => watchStarted = true;
+
+    protected override void Update() => OnWatch_Update();
+
+    /// <summary>Runs for the controller's life: skips its first frame, then reads and dispatches every frame.</summary>
+    private void OnWatch_Update()
+    {
+        if (!watchStarted) return;
+        if (!firstFrameWaited)
+        {
+            firstFrameWaited = true;
+            return;
+        }
+        if (!isWatchEnable) return;
+        GetTouches();
+        if (beganSamples.Count > 0) OnTouchBegan(beganSamples);
+        if (movedSamples.Count > 0) OnTouchMoved(movedSamples);
+        if (endedSamples.Count > 0) OnTouchEnded(endedSamples);
+    }
+
+    /// <summary>The mouse stands in for finger 0 on a desktop; otherwise the platform's touches.</summary>
+    private void GetTouches()
+    {
+        beganSamples.Clear();
+        movedSamples.Clear();
+        endedSamples.Clear();
+        if (Input.DeviceKind == DeviceKind.Desktop)
+        {
+            var sample = new TouchSample(0, Input.MousePosition, TOUCH_PHASE.Began);
+            if (Input.MouseDown) beganSamples.Add(sample);
+            else if (Input.MouseUp) endedSamples.Add(sample with { phase = TOUCH_PHASE.Ended });
+            else if (Input.MouseHeld) movedSamples.Add(sample with { phase = TOUCH_PHASE.Moved });
+            return;
+        }
+        var touches = Input.Touches;
+        var count = isUseMultitouch ? touches.Count : Math.Min(touches.Count, 1);
+        for (var i = 0; i < count; i++)
+        {
+            var touch = touches[i];
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    beganSamples.Add(new TouchSample(touch.FingerId, touch.Position, TOUCH_PHASE.Began));
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    movedSamples.Add(new TouchSample(touch.FingerId, touch.Position, TOUCH_PHASE.Moved));
+                    break;
+                default:
+                    endedSamples.Add(new TouchSample(touch.FingerId, touch.Position, TOUCH_PHASE.Ended));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Updates the per-finger records of the GUI and main cameras for these samples.</summary>
+    private void SetSimpleScreenTouchPos(List<TouchSample> samples)
+    {
+        foreach (var sample in samples)
+        {
+            SetSimple(list_SimpleTouchStructGUI, GameCameras.Gui, sample);
+            SetSimple(list_SimpleTouchStructMAIN, GameCameras.Main, sample);
+        }
+    }
+
+    private static void SetSimple(List<TouchStruct> records, Camera? camera, TouchSample sample)
+    {
+        var record = FindSimple(records, sample.fingerId);
+        if (record is null)
+        {
+            record = new TouchStruct(sample.fingerId);
+            records.Add(record);
+            record.prevPositionStruct.SetScreenPos(sample.ScreenPoint, camera);
+        }
+        else
+        {
+            record.prevPositionStruct.SetPositionStruct(record.curPositionStruct);
+        }
+        record.curPositionStruct.SetScreenPos(sample.ScreenPoint, camera);
+        if (sample.phase == TOUCH_PHASE.Began) record.prevPositionStruct.SetPositionStruct(record.curPositionStruct);
+        record.isTouches = sample.phase != TOUCH_PHASE.Ended;
+    }
+
+    private TouchController_DispatchScratch RentScratch() =>
+        scratchPool.Count > 0 ? scratchPool.Pop() : new TouchController_DispatchScratch();
+
+    private void ReturnScratch(TouchController_DispatchScratch scratch)
+    {
+        scratch.Clear();
+        scratchPool.Push(scratch);
+    }
+}
