@@ -20,7 +20,7 @@ public class TouchObject_Swipe : Component
     public void OnTouch_Down(PositionStruct ps)
     {
         startPs = new PositionStruct(ps);
-        touchDownTime = GameClock.TimeSinceLevelLoad;
+        touchDownTime = Time.TimeSinceLevelLoad;
         isTouchDown = true;
     }
 
@@ -37,7 +37,7 @@ public class TouchObject_Swipe : Component
 
     private void CheckSwipe(PositionStruct ps)
     {
-        if (GameClock.TimeSinceLevelLoad - touchDownTime > swipeMaxTime) return;
+        if (Time.TimeSinceLevelLoad - touchDownTime > swipeMaxTime) return;
         var d3 = ps.WorldPos - startPs.WorldPos;
         var d = new Vector2(d3.X, d3.Y);
         if (d.Length() < swipeMinMagnitude) return;

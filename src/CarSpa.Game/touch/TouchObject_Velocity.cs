@@ -27,8 +27,8 @@ public class TouchObject_Velocity : Component
         AddShiftY(shift);
     }
 
-    public void AddShiftX(Vector3 shift) => AddShiftX(shift, GameClock.DeltaTime);
-    public void AddShiftY(Vector3 shift) => AddShiftY(shift, GameClock.DeltaTime);
+    public void AddShiftX(Vector3 shift) => AddShiftX(shift, Time.DeltaTime);
+    public void AddShiftY(Vector3 shift) => AddShiftY(shift, Time.DeltaTime);
 
     internal void AddShiftX(Vector3 shift, float deltaTime)
     {

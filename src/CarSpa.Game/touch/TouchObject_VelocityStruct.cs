@@ -1,3 +1,4 @@
+using CarSpa.Engine;
 using System.Numerics;
 
 namespace CarSpa.Game;
@@ -15,5 +16,5 @@ public readonly struct TouchObject_VelocityStruct
     }
 
     /// <summary>A step that lasted the last frame.</summary>
-    public TouchObject_VelocityStruct(Vector3 shift) : this(shift, GameClock.DeltaTime) { }
+    public TouchObject_VelocityStruct(Vector3 shift) : this(shift, Time.DeltaTime) { }
 }
