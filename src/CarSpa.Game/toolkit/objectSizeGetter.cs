@@ -21,7 +21,7 @@ public class objectSizeGetter : Component
     public Rect objectRect;
     public bool isInit;
 
-    private Transform Measured => _transform ??= Transform;
+    internal Transform Measured => _transform ??= Transform;
 
     public Vector2 Size
     {

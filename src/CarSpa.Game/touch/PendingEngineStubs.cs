@@ -142,3 +142,10 @@ public static class Input
     public static bool MouseUp { get; set; }
     public static bool MouseHeld { get; set; }
 }
+
+public static class Screen
+{
+    public static int Width { get; set; } = 1280;
+    public static int Height { get; set; } = 720;
+    public static Rect SafeArea { get; set; } = new(0, 0, 1280, 720);
+}
