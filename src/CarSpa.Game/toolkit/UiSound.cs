@@ -11,6 +11,21 @@ public static class UiSound
     public static Action<int>? PlaySoundHandler;
     public static Action<int>? PlaySoundOnceHandler;
 
+    /// <summary>Reads and writes the persisted sound setting; the settings holder fills these in.</summary>
+    public static Func<bool>? IsSoundGetter;
+    public static Action<bool>? IsSoundSetter;
+    private static bool isSoundFallback = true;
+
+    public static bool IsSound
+    {
+        get => IsSoundGetter?.Invoke() ?? isSoundFallback;
+        set
+        {
+            if (IsSoundSetter is null) isSoundFallback = value;
+            else IsSoundSetter(value);
+        }
+    }
+
     public static void PlaySound(int soundType) => PlaySoundHandler?.Invoke(soundType);
     public static void PlaySoundOnce(int soundType) => PlaySoundOnceHandler?.Invoke(soundType);
 }

@@ -149,3 +149,14 @@ public static class Screen
     public static int Height { get; set; } = 720;
     public static Rect SafeArea { get; set; } = new(0, 0, 1280, 720);
 }
+
+public static class PendingRoutineStubs
+{
+    public static void StartRoutine(this Component c, string name, System.Collections.IEnumerator routine) { }
+    public static void StopRoutine(this Component c, string name) { }
+}
+
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
