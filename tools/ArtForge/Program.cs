@@ -1,1 +1,3 @@
-return 0;
+using ArtForge;
+
+return ForgeCommand.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,19 @@
+namespace SoundForge.Recipes;
+
+/// <summary>A looping piece: instruments, named sections of chords and tracks, and the form that strings the sections together.</summary>
+internal sealed class MusicRecipe
+{
+    public required double Tempo { get; init; }
+    public int BeatsPerBar { get; init; } = 4;
+    public ulong Seed { get; init; } = 1;
+    /// <summary>Beats by which off-beat eighths are late: a little bounce.</summary>
+    public double Swing { get; init; }
+    /// <summary>Largest random shift of a note, in seconds, so the players sound like people.</summary>
+    public double Humanize { get; init; }
+    public bool Stereo { get; init; } = true;
+    public ReverbRecipe Reverb { get; init; } = new();
+    public required Dictionary<string, InstrumentRecipe> Instruments { get; init; }
+    public Dictionary<string, string> Patterns { get; init; } = [];
+    public required Dictionary<string, SectionRecipe> Sections { get; init; }
+    public required List<string> Form { get; init; }
+}

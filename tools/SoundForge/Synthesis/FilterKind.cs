@@ -1,0 +1,10 @@
+namespace SoundForge.Synthesis;
+
+internal enum FilterKind
+{
+    Lowpass,
+    Highpass,
+    Bandpass,
+    OnePoleLowpass,
+    OnePoleHighpass,
+}
