@@ -33,8 +33,8 @@ public class ButtonGeneral_Animation : Component
     public void OnTouch_Down()
     {
         StopAllButtonCoroutine();
-        if (ClickType == CLICK_TYPE.down) this.StartRoutine("OnAnimation_Click", OnAnimation_Click());
-        else this.StartRoutine("OnAnimation_TouchDown", OnAnimation_TouchDown());
+        if (ClickType == CLICK_TYPE.down) StartRoutine("OnAnimation_Click", OnAnimation_Click());
+        else StartRoutine("OnAnimation_TouchDown", OnAnimation_TouchDown());
     }
 
     public void OnTouch_Up() => Release(true);
@@ -45,7 +45,7 @@ public class ButtonGeneral_Animation : Component
     {
         if (ClickType == CLICK_TYPE.down) return;
         StopAllButtonCoroutine();
-        if (SceneObject.ActiveInHierarchy) this.StartRoutine("OnAnimation_TouchUp", OnAnimation_TouchUp(isComplete));
+        if (SceneObject.ActiveInHierarchy) StartRoutine("OnAnimation_TouchUp", OnAnimation_TouchUp(isComplete));
     }
 
     public void OnShow_Start() { }
@@ -61,9 +61,9 @@ public class ButtonGeneral_Animation : Component
     private void StopAllButtonCoroutine()
     {
         script_IdleAnimation?.IdleStop(IDLE_SIDE.center);
-        this.StopRoutine("OnAnimation_TouchDown");
-        this.StopRoutine("OnAnimation_TouchUp");
-        this.StopRoutine("OnAnimation_Click");
+        StopRoutine("OnAnimation_TouchDown");
+        StopRoutine("OnAnimation_TouchUp");
+        StopRoutine("OnAnimation_Click");
     }
 
     private IEnumerator OnAnimation_TouchDown()

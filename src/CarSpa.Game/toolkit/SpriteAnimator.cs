@@ -60,13 +60,13 @@ public class SpriteAnimator : Component
     public void Pause()
     {
         animationState = ANIMATION_STATE.pause;
-        this.StopRoutine(FrameRoutine);
+        StopRoutine(FrameRoutine);
     }
 
     public void Resume()
     {
         if (animationState is ANIMATION_STATE.pause or ANIMATION_STATE.disable_pause && curAnimStruct is not null)
-            this.StartRoutine(FrameRoutine, OnFrame_Update());
+            StartRoutine(FrameRoutine, OnFrame_Update());
     }
 
     public void Stop()

@@ -34,12 +34,6 @@ public class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 w) => ViewportToScreenPoint(WorldToViewportPoint(w));
 }
 
-public static class Time
-{
-    public static float DeltaTime { get; set; } = 1f / 60f;
-    public static float TimeSinceLevelLoad { get; set; }
-}
-
 public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {
     public Vector3 Min => Center - Size / 2f;
@@ -107,27 +101,6 @@ public static class Physics2D
     }
 }
 
-public enum EaseType
-{
-    easeInQuad = 0, easeOutQuad, easeInOutQuad, easeInCubic, easeOutCubic, easeInOutCubic, easeInQuart, easeOutQuart,
-    easeInOutQuart, easeInQuint, easeOutQuint, easeInOutQuint, easeInSine, easeOutSine, easeInOutSine, easeInExpo,
-    easeOutExpo, easeInOutExpo, easeInCirc, easeOutCirc, easeInOutCirc, linear, spring, easeInBounce, easeOutBounce,
-    easeInOutBounce, easeInBack, easeOutBack, easeInOutBack, easeInElastic, easeOutElastic, easeInOutElastic, punch,
-}
-
-public enum LoopType { none = 0, loop = 1, pingPong = 2 }
-
-public static class TweenFunction
-{
-    public static float GetValue(EaseType easeType, float start, float end, float value) => easeType switch
-    {
-        EaseType.linear => start + (end - start) * Math.Clamp(value, 0f, 1f),
-        EaseType.easeInOutSine => -(end - start) * 0.5f * (MathF.Cos(MathF.PI * value) - 1f) + start,
-        EaseType.easeOutSine => (end - start) * MathF.Sin(value * (MathF.PI * 0.5f)) + start,
-        _ => start + (end - start) * value,
-    };
-}
-
 public enum DeviceKind { Desktop = 0, Handheld = 1 }
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
@@ -150,13 +123,3 @@ public static class Screen
     public static Rect SafeArea { get; set; } = new(0, 0, 1280, 720);
 }
 
-public static class PendingRoutineStubs
-{
-    public static void StartRoutine(this Component c, string name, System.Collections.IEnumerator routine) { }
-    public static void StopRoutine(this Component c, string name) { }
-}
-
-public sealed class WaitForSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}

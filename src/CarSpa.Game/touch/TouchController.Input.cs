@@ -1,3 +1,4 @@
+using System.Collections;
 using CarSpa.Engine;
 
 namespace CarSpa.Game;
@@ -8,27 +9,23 @@ public partial class TouchController
     private readonly List<TouchSample> movedSamples = new();
     private readonly List<TouchSample> endedSamples = new();
     private readonly Stack<TouchController_DispatchScratch> scratchPool = new();
-    private bool watchStarted;
-    private bool firstFrameWaited;
+    private void StartWatch() => StartRoutine("OnWatch_Update", OnWatch_Update());
 
-    private void StartWatch() => watchStarted = true;
-
-    protected override void Update() => OnWatch_Update();
-
-    /// <summary>Runs for the controller's life: skips its first frame, then reads and dispatches every frame.</summary>
-    private void OnWatch_Update()
+    /// <summary>Runs for the controller's life: waits one frame, then reads and dispatches every frame.</summary>
+    private IEnumerator OnWatch_Update()
     {
-        if (!watchStarted) return;
-        if (!firstFrameWaited)
+        yield return null;
+        while (true)
         {
-            firstFrameWaited = true;
-            return;
+            if (isWatchEnable)
+            {
+                GetTouches();
+                if (beganSamples.Count > 0) OnTouchBegan(beganSamples);
+                if (movedSamples.Count > 0) OnTouchMoved(movedSamples);
+                if (endedSamples.Count > 0) OnTouchEnded(endedSamples);
+            }
+            yield return null;
         }
-        if (!isWatchEnable) return;
-        GetTouches();
-        if (beganSamples.Count > 0) OnTouchBegan(beganSamples);
-        if (movedSamples.Count > 0) OnTouchMoved(movedSamples);
-        if (endedSamples.Count > 0) OnTouchEnded(endedSamples);
     }
 
     /// <summary>The mouse stands in for finger 0 on a desktop; otherwise the platform's touches.</summary>

@@ -5,7 +5,7 @@ using CarSpa.Game;
 namespace CarSpa.Game.Tests;
 
 /// <summary>
-/// A touch controller with a square camera (800 × 800 pixels showing world −1..1), touch objects
+/// A headless engine runtime, a touch controller with a square camera (800 × 800 pixels showing world −1..1), touch objects
 /// made on demand and fingers injected straight into its dispatches, one frame at a time.
 /// </summary>
 internal sealed class TouchRig : IDisposable
@@ -14,6 +14,7 @@ internal sealed class TouchRig : IDisposable
     public readonly Camera Camera;
     public readonly TouchController Controller;
     public readonly EventLog Log = new();
+    public readonly HeadlessRunner Runner = new(frameTime: 1f / 60f);
 
     public TouchRig()
     {
@@ -68,6 +69,9 @@ internal sealed class TouchRig : IDisposable
         else if (phase == TOUCH_PHASE.Moved) Controller.OnTouchMoved(samples);
         else Controller.OnTouchEnded(samples);
     }
+
+    /// <summary>Runs whole engine frames at the fixed frame time.</summary>
+    public void Step(int frames = 1) => Runner.Step(frames);
 
     public void Dispose()
     {
