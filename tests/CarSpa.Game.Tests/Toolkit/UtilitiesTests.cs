@@ -107,3 +107,34 @@ public class UtilitiesTests
         Assert.False(UsefulFeatures.IsObjectHasType(typeof(ButtonGeneral), typeof(ButtonSound)));
     }
 }
+
+public class ParticleGroupTests
+{
+    [Fact]
+    public void A_group_of_three_effects_is_destroyed_when_the_third_stops()
+    {
+        var runner = new HeadlessRunner();
+        var scene = new SceneObject("Scene");
+        ParticleSystemController.SceneRoot = () => scene.Transform;
+        try
+        {
+            var group = new SceneObject("Sparkles").AddComponent<ParticleSystemController>();
+            var effects = Enumerable.Range(0, 3).Select(_ => new SceneObject("Fx").AddComponent<ParticleSystemDestroy>()).ToList();
+            group.list_ParticleSystemDestroy.AddRange(effects);
+            group.Init(new Vector3(1f, 2f, 0f));
+            Assert.Same(scene.Transform, group.Transform.Parent);
+            Assert.Equal(new Vector3(1f, 2f, 0f), group.Transform.Position);
+            effects[1].OnParticleSystemStopped();
+            effects[0].OnParticleSystemStopped();
+            runner.Step();
+            Assert.False(group.SceneObject.IsDestroyed);
+            effects[2].OnParticleSystemStopped();
+            runner.Step();
+            Assert.True(group.SceneObject.IsDestroyed);
+        }
+        finally
+        {
+            ParticleSystemController.SceneRoot = null;
+        }
+    }
+}
