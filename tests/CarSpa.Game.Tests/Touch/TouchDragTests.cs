@@ -114,3 +114,24 @@ public class TouchDragTests
         public Vector3 OnTouch_DownPosition(TouchObject obj, Vector3 p) => p with { Y = 0f };
     }
 }
+
+public class TouchAllocationTests
+{
+    [Fact]
+    public void A_held_drag_allocates_nothing_per_frame_once_warm()
+    {
+        using var rig = new TouchRig();
+        var obj = rig.Add("A", 0f, 0f, movable: true);
+        // The log's receivers format strings; this measures the controller alone.
+        obj.eventReceiverDown = null;
+        obj.eventReceiverUp = null;
+        obj.eventReceiverUpdate = null;
+        rig.Controller.RemoveEventReceiver(rig.Log.Receiver);
+        rig.Down((0, 0f, 0f));
+        var moved = new List<TouchSample> { new(0, TouchRig.Screen(0f, 0f), TOUCH_PHASE.Moved) };
+        for (var i = 0; i < 10; i++) rig.Controller.OnTouchMoved(moved);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) rig.Controller.OnTouchMoved(moved);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
