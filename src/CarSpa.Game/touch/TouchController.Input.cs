@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using CarSpa.Engine;
 
 namespace CarSpa.Game;
@@ -36,17 +37,17 @@ public partial class TouchController
         endedSamples.Clear();
         if (Input.DeviceKind == DeviceKind.Desktop)
         {
-            var sample = new TouchSample(0, Input.MousePosition, TOUCH_PHASE.Began);
-            if (Input.MouseDown) beganSamples.Add(sample);
-            else if (Input.MouseUp) endedSamples.Add(sample with { phase = TOUCH_PHASE.Ended });
-            else if (Input.MouseHeld) movedSamples.Add(sample with { phase = TOUCH_PHASE.Moved });
+            var mouse = Input.MousePosition;
+            var sample = new TouchSample(0, new Vector2(mouse.X, mouse.Y), TOUCH_PHASE.Began);
+            if (Input.GetMouseButtonDown(0)) beganSamples.Add(sample);
+            else if (Input.GetMouseButtonUp(0)) endedSamples.Add(sample with { phase = TOUCH_PHASE.Ended });
+            else if (Input.GetMouseButton(0)) movedSamples.Add(sample with { phase = TOUCH_PHASE.Moved });
             return;
         }
-        var touches = Input.Touches;
-        var count = isUseMultitouch ? touches.Count : Math.Min(touches.Count, 1);
+        var count = isUseMultitouch ? Input.TouchCount : Math.Min(Input.TouchCount, 1);
         for (var i = 0; i < count; i++)
         {
-            var touch = touches[i];
+            var touch = Input.GetTouch(i);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:

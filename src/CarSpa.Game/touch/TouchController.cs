@@ -9,7 +9,7 @@ namespace CarSpa.Game;
 /// finger, keeps per-finger records, drags movable objects and notifies objects and scene-wide
 /// receivers. Registration is applied asynchronously (see TouchController.Requests).
 /// </summary>
-public partial class TouchController : Component
+public partial class TouchController : Component, IApplicationFocusReceiver
 {
     public static TouchController? instance;
 

@@ -5,7 +5,7 @@ namespace CarSpa.Game;
 
 public partial class TouchObject
 {
-    private static readonly List<Collider2D> RayHits = new();
+    private static readonly List<RaycastHit2D> RayHits = new();
 
     /// <summary>Whether a screen point hits the object, by its registration type.</summary>
     public bool CheckContainsPos(Vector3 screenTouchPos)
@@ -55,7 +55,13 @@ public partial class TouchObject
         var ray = camera.ScreenPointToRay(screenPos);
         RayHits.Clear();
         Physics2D.RaycastAll(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayHits);
-        var hit = RayHits.Contains(collider!);
+        var hit = false;
+        foreach (var h in RayHits)
+        {
+            if (h.Collider != collider) continue;
+            hit = true;
+            break;
+        }
         RayHits.Clear();
         return hit;
     }

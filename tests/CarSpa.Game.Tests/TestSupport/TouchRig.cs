@@ -5,33 +5,46 @@ using CarSpa.Game;
 namespace CarSpa.Game.Tests;
 
 /// <summary>
-/// A headless engine runtime, a touch controller with a square camera (800 × 800 pixels showing world −1..1), touch objects
-/// made on demand and fingers injected straight into its dispatches, one frame at a time.
+/// A headless engine runtime on an 800 × 800 screen with a main camera showing world −1..1, a
+/// touch controller (multitouch on) and touch objects made on demand. Fingers and the mouse go in
+/// through the engine's input snapshot: each Down, Move or Up (and each mouse call) is one frame.
 /// </summary>
 internal sealed class TouchRig : IDisposable
 {
     public const float Pixels = 800f;
+    public readonly HeadlessRunner Runner = new(frameTime: 1f / 60f);
     public readonly Camera Camera;
     public readonly TouchController Controller;
     public readonly EventLog Log = new();
-    public readonly HeadlessRunner Runner = new(frameTime: 1f / 60f);
 
     public TouchRig()
     {
+        SetScreen((int)Pixels, (int)Pixels);
+        GameCameras.MainSource = null;
+        GameCameras.GuiSource = null;
         var cam = new SceneObject("Camera");
         Camera = cam.AddComponent<Camera>();
         Camera.OrthographicSize = 1f;
-        Camera.PixelWidth = (int)Pixels;
-        Camera.PixelHeight = (int)Pixels;
-        Camera.Main = Camera;
-        GameCameras.MainSource = null;
-        GameCameras.GuiSource = null;
         Controller = new SceneObject("Touch").AddComponent<TouchController>();
-        TouchController.instance = Controller;
+        Controller.isUseMultitouch = true;
         Controller.AddEventReceiver(Log.Receiver);
+        // The controller starts reading input one frame after it wakes.
+        Runner.Step();
     }
 
-    /// <summary>The screen point of a world point.</summary>
+    public EngineSystems Engine => Runner.Runtime.Periphery;
+
+    /// <summary>What the next frame will read; the rig's calls fill it, a test may too.</summary>
+    public InputSnapshot Pending => Engine.PendingInput;
+
+    public void SetScreen(int width, int height, Rect? safeArea = null)
+    {
+        Engine.Screen.SetSize(width, height);
+        if (safeArea is { } area) Engine.Screen.SafeArea = area;
+        else Engine.Screen.ResetSafeArea();
+    }
+
+    /// <summary>The screen point of a world point on the 800 × 800 screen.</summary>
     public static Vector2 Screen(float x, float y) => new((x + 1f) * Pixels / 2f, (y + 1f) * Pixels / 2f);
 
     /// <summary>A registered touch object: a square sprite of the given size centred at (x, y, z).</summary>
@@ -50,24 +63,38 @@ internal sealed class TouchRig : IDisposable
         return obj;
     }
 
-    /// <summary>A sprite of w × h world units at 100 pixels per unit with its pivot at the centre.</summary>
-    public static Sprite SpriteOfSize(float w, float h, float pivotX = 0.5f, float pivotY = 0.5f) => new()
+    /// <summary>A sprite of w × h world units at 100 pixels per unit, its pivot a fraction across it.</summary>
+    public static Sprite SpriteOfSize(float w, float h, float pivotX = 0.5f, float pivotY = 0.5f)
     {
-        Rect = new Rect(0, 0, w * 100f, h * 100f),
-        Pivot = new Vector2(w * 100f * pivotX, h * 100f * pivotY),
-        PixelsPerUnit = 100f,
-    };
+        var texture = new Texture(Math.Max(1, (int)MathF.Round(w * 100f)), Math.Max(1, (int)MathF.Round(h * 100f)), "test");
+        return new Sprite(texture, new Rect(0, 0, w * 100f, h * 100f), new Vector2(pivotX, pivotY), 100f);
+    }
 
-    public void Down(params (int finger, float x, float y)[] fingers) => Dispatch(TOUCH_PHASE.Began, fingers);
-    public void Move(params (int finger, float x, float y)[] fingers) => Dispatch(TOUCH_PHASE.Moved, fingers);
-    public void Up(params (int finger, float x, float y)[] fingers) => Dispatch(TOUCH_PHASE.Ended, fingers);
+    public void Down(params (int finger, float x, float y)[] fingers) => Fingers(TouchPhase.Began, fingers);
+    public void Move(params (int finger, float x, float y)[] fingers) => Fingers(TouchPhase.Moved, fingers);
+    public void Up(params (int finger, float x, float y)[] fingers) => Fingers(TouchPhase.Ended, fingers);
 
-    private void Dispatch(TOUCH_PHASE phase, (int finger, float x, float y)[] fingers)
+    /// <summary>One frame of a handheld device reporting exactly these fingers.</summary>
+    private void Fingers(TouchPhase phase, (int finger, float x, float y)[] fingers)
     {
-        var samples = fingers.Select(f => new TouchSample(f.finger, Screen(f.x, f.y), phase)).ToList();
-        if (phase == TOUCH_PHASE.Began) Controller.OnTouchBegan(samples);
-        else if (phase == TOUCH_PHASE.Moved) Controller.OnTouchMoved(samples);
-        else Controller.OnTouchEnded(samples);
+        Pending.DeviceKind = DeviceKind.Handheld;
+        foreach (var (finger, x, y) in fingers) Pending.AddTouch(new CarSpa.Engine.Touch(finger, Screen(x, y), phase));
+        Step();
+    }
+
+    public void MouseDown(float x, float y) => Mouse(x, y, down: true, up: false, held: true);
+    public void MouseHeld(float x, float y) => Mouse(x, y, down: false, up: false, held: true);
+    public void MouseUp(float x, float y) => Mouse(x, y, down: false, up: true, held: false);
+
+    /// <summary>One frame of a desktop whose primary button goes down, stays down or comes up at (x, y).</summary>
+    private void Mouse(float x, float y, bool down, bool up, bool held)
+    {
+        Pending.DeviceKind = DeviceKind.Desktop;
+        Pending.MousePosition = Screen(x, y);
+        Pending.MouseDown = down;
+        Pending.MouseUp = up;
+        Pending.MouseHeld = held;
+        Step();
     }
 
     /// <summary>Runs whole engine frames at the fixed frame time.</summary>
@@ -75,7 +102,7 @@ internal sealed class TouchRig : IDisposable
 
     public void Dispose()
     {
-        Camera.Main = null;
+        Runner.Runtime.Shutdown();
         TouchController.instance = null;
     }
 }

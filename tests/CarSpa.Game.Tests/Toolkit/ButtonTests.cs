@@ -13,7 +13,6 @@ public class ButtonTests : IDisposable
 
     public void Dispose()
     {
-        Input.MouseDown = Input.MouseUp = Input.MouseHeld = false;
         UsefulFeatures.ResetCache();
         rig.Dispose();
     }
@@ -69,12 +68,9 @@ public class ButtonTests : IDisposable
     /// <summary>One frame with the mouse pressed, held or released at the screen centre.</summary>
     private void Mouse(bool down = false, bool up = false, bool held = false)
     {
-        Input.MousePosition = TouchRig.Screen(0f, 0f);
-        Input.MouseDown = down;
-        Input.MouseUp = up;
-        Input.MouseHeld = held;
-        rig.Step();
-        Input.MouseDown = Input.MouseUp = Input.MouseHeld = false;
+        if (down) rig.MouseDown(0f, 0f);
+        else if (up) rig.MouseUp(0f, 0f);
+        else if (held) rig.MouseHeld(0f, 0f);
     }
 
     private static float ScaleX(ButtonGeneral b) => Container(b).LocalScale.X;
@@ -125,10 +121,7 @@ public class ButtonTests : IDisposable
         var button = Button(slides: false);
         Mouse(down: true);
         rig.Runner.RunFor(0.3f);
-        Input.MousePosition = TouchRig.Screen(0.9f, 0.9f);
-        Input.MouseUp = true;
-        rig.Runner.Runtime.Step(1f / 60f);
-        Input.MouseUp = false;
+        rig.MouseUp(0.9f, 0.9f);
         rig.Runner.RunFor(0.3f);
         Assert.Equal(0, clicks);
         Assert.Equal(1f, Container(button).LocalScale.Y, 2);

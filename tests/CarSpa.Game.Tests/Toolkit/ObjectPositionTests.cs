@@ -17,7 +17,6 @@ public class ObjectPositionTests : IDisposable
     public void Dispose()
     {
         UsefulFeatures.ResetCache();
-        Screen.SafeArea = new Rect(0, 0, Screen.Width, Screen.Height);
         rig.Dispose();
     }
 
@@ -100,10 +99,7 @@ public class ObjectPositionTests : IDisposable
     [Fact]
     public void On_a_landscape_screen_with_a_notch_only_shown_side_positions_move_inward()
     {
-        rig.Camera.PixelWidth = 1600;
-        Screen.Width = 1600;
-        Screen.Height = 800;
-        Screen.SafeArea = new Rect(80, 0, 1440, 800);
+        rig.SetScreen(1600, 800, new Rect(80, 0, 1440, 800));
         UsefulFeatures.ResetCache();
         var left = Piece(MARGIN_TYPE.Left);
         left.Init();
@@ -113,8 +109,6 @@ public class ObjectPositionTests : IDisposable
         Near(-2.35f, 0.2f, 5f, left.HidePos);
         Near(1.45f, 0.2f, 5f, right.ShowPos);
         Near(2.35f, 0.2f, 5f, right.HidePos);
-        Screen.Width = 1280;
-        Screen.Height = 720;
     }
 
     [Fact]

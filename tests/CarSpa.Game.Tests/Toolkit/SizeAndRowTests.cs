@@ -103,8 +103,7 @@ public class SizeAndRowTests
     public void A_row_of_three_spreads_its_gaps_within_the_bounds(ALIGMENT_TYPE alignment, bool autoScale, float gap, float x0, float x1, float x2)
     {
         using var rig = new TouchRig();
-        rig.Camera.PixelWidth = 4000;
-        rig.Camera.PixelHeight = 800;
+        rig.SetScreen(4000, 800);
         rig.Camera.OrthographicSize = 1f; // visible width 10
         UsefulFeatures.ResetCache();
         var panel = new SceneObject("Row").AddComponent<PanelPosition>();

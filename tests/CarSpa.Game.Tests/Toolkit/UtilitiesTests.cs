@@ -32,8 +32,7 @@ public class UtilitiesTests
     public void Camera_size_and_orientation_are_taken_from_the_main_camera(int w, int h, float ortho, float width, float height, int orientation)
     {
         using var rig = new TouchRig();
-        rig.Camera.PixelWidth = w;
-        rig.Camera.PixelHeight = h;
+        rig.SetScreen(w, h);
         rig.Camera.OrthographicSize = ortho;
         UsefulFeatures.ResetCache();
         Assert.Equal(width, UsefulFeatures.CameraSize.X, 3);
@@ -48,18 +47,14 @@ public class UtilitiesTests
     [Fact]
     public void The_safe_area_is_scaled_by_two_over_the_screen_height()
     {
-        Screen.Width = 1920;
-        Screen.Height = 1080;
-        Screen.SafeArea = new Rect(80, 0, 1760, 1080);
+        using var rig = new TouchRig();
+        rig.SetScreen(1920, 1080, new Rect(80, 0, 1760, 1080));
         UsefulFeatures.ResetCache();
         var area = UsefulFeatures.SafeAres;
         Assert.Equal(0.148f, area.X, 3);
         Assert.Equal(0f, area.Y, 3);
         Assert.Equal(3.259f, area.Width, 3);
         Assert.Equal(2f, area.Height, 3);
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        Screen.SafeArea = new Rect(0, 0, 1280, 720);
         UsefulFeatures.ResetCache();
     }
 
