@@ -114,22 +114,35 @@ public class ParticleGroupTests
         try
         {
             var group = new SceneObject("Sparkles").AddComponent<ParticleSystemController>();
-            var effects = Enumerable.Range(0, 3).Select(_ => new SceneObject("Fx").AddComponent<ParticleSystemDestroy>()).ToList();
-            group.list_ParticleSystemDestroy.AddRange(effects);
+            var systems = new List<ParticleSystem>();
+            foreach (var duration in new[] { 0.2f, 0.1f, 0.5f })
+            {
+                var fx = new SceneObject("Fx");
+                fx.Transform.SetParent(group.Transform, false);
+                var system = fx.AddComponent<ParticleSystem>();
+                system.Loop = false;
+                system.Duration = duration;
+                system.StartLifetime = 0.1f;
+                system.Play();
+                systems.Add(system);
+                group.list_ParticleSystemDestroy.Add(fx.AddComponent<ParticleSystemDestroy>());
+            }
             group.Init(new Vector3(1f, 2f, 0f));
             Assert.Same(scene.Transform, group.Transform.Parent);
             Assert.Equal(new Vector3(1f, 2f, 0f), group.Transform.Position);
-            effects[1].OnParticleSystemStopped();
-            effects[0].OnParticleSystemStopped();
-            runner.Step();
+
+            Assert.True(runner.RunUntil(() => !systems[0].IsPlaying && !systems[1].IsPlaying, 120));
+            runner.Step(2);
             Assert.False(group.SceneObject.IsDestroyed);
-            effects[2].OnParticleSystemStopped();
-            runner.Step();
-            Assert.True(group.SceneObject.IsDestroyed);
+            Assert.Single(group.list_ParticleSystemDestroy);
+
+            Assert.True(runner.RunUntil(() => group.SceneObject.IsDestroyed, 120));
+            Assert.False(systems[2].IsPlaying);
         }
         finally
         {
             ParticleSystemController.SceneRoot = null;
+            runner.Runtime.Shutdown();
         }
     }
 }
