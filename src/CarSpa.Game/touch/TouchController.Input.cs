@@ -10,6 +10,7 @@ public partial class TouchController
     private readonly List<TouchSample> movedSamples = new();
     private readonly List<TouchSample> endedSamples = new();
     private readonly Stack<TouchController_DispatchScratch> scratchPool = new();
+    private bool mousePressOwed;
     private void StartWatch() => StartRoutine("OnWatch_Update", OnWatch_Update());
 
     /// <summary>Runs for the controller's life: waits one frame, then reads and dispatches every frame.</summary>
@@ -37,13 +38,10 @@ public partial class TouchController
         endedSamples.Clear();
         if (Input.DeviceKind == DeviceKind.Desktop)
         {
-            var mouse = Input.MousePosition;
-            var sample = new TouchSample(0, new Vector2(mouse.X, mouse.Y), TOUCH_PHASE.Began);
-            if (Input.GetMouseButtonDown(0)) beganSamples.Add(sample);
-            else if (Input.GetMouseButtonUp(0)) endedSamples.Add(sample with { phase = TOUCH_PHASE.Ended });
-            else if (Input.GetMouseButton(0)) movedSamples.Add(sample with { phase = TOUCH_PHASE.Moved });
+            GetMouseTouch();
             return;
         }
+        mousePressOwed = false;
         var count = isUseMultitouch ? Input.TouchCount : Math.Min(Input.TouchCount, 1);
         for (var i = 0; i < count; i++)
         {
@@ -62,6 +60,33 @@ public partial class TouchController
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Finger 0 from the primary button. A touchpad tap can press and release within one frame:
+    /// that is a down and an up in the same frame (the dispatch runs downs before ups). A release
+    /// and a new press within one frame end the old press now and begin the new one next frame,
+    /// so the new press is not ended at once.
+    /// </summary>
+    private void GetMouseTouch()
+    {
+        var mouse = Input.MousePosition;
+        var sample = new TouchSample(0, new Vector2(mouse.X, mouse.Y), TOUCH_PHASE.Began);
+        bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0), held = Input.GetMouseButton(0);
+        if (mousePressOwed)
+        {
+            mousePressOwed = false;
+            if (held && !down && !up) down = true;
+        }
+        if (down && up && held)
+        {
+            endedSamples.Add(sample with { phase = TOUCH_PHASE.Ended });
+            mousePressOwed = true;
+            return;
+        }
+        if (down) beganSamples.Add(sample);
+        if (up) endedSamples.Add(sample with { phase = TOUCH_PHASE.Ended });
+        else if (!down && held) movedSamples.Add(sample with { phase = TOUCH_PHASE.Moved });
     }
 
     /// <summary>Updates the per-finger records of the GUI and main cameras for these samples.</summary>

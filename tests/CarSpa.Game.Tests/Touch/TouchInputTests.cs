@@ -7,7 +7,8 @@ namespace CarSpa.Game.Tests.Touch;
 /// <summary>
 /// How the controller reads the engine's input snapshot, one frame per step. A sits at the origin.
 /// Steps: "desk"/"hand" the device kind for the following frames; "md", "mh", "mu" the mouse
-/// pressed, held, released over A; "tB0" a frame with finger 0 over A in phase B(egan), M(oved),
+/// pressed, held, released over A, "tap" pressed and released within one frame, "retap" released
+/// and pressed again within one frame; "tB0" a frame with finger 0 over A in phase B(egan), M(oved),
 /// S(tationary), E(nded) or C(anceled), several fingers joined by ","; "single" multitouch off;
 /// "blur" a frame that loses the window's focus.
 /// </summary>
@@ -15,6 +16,8 @@ public class TouchInputTests
 {
     [Theory]
     [InlineData("desk; md; mh; mu", "S.objDown1 A.down0 S.down0:1 | A.stay0 S.move0:0/1 | S.objUp1 A.up0 A.uni0 S.up0:1/0")]
+    [InlineData("desk; tap; mh", "S.objDown1 A.down0 S.down0:1 S.objUp1 A.up0 A.uni0 S.up0:1/0 | S.move0:0/0")] // pressed and released in one frame
+    [InlineData("desk; md; retap; mh; mu", "S.objDown1 A.down0 S.down0:1 | S.objUp1 A.up0 A.uni0 S.up0:1/0 | S.objDown1 A.down0 S.down0:1 | S.objUp1 A.up0 A.uni0 S.up0:1/0")] // released and pressed again in one frame
     [InlineData("desk; tB0", "-")] // a desktop reads only its mouse
     [InlineData("hand; md; mu", "- | -")] // a handheld reads only fingers
     [InlineData("hand; tB0,B1; tS0,M1; tE0,C1", "S.objDown1 A.down0,1 S.down0,1:1 | A.stay0,1 S.move0,1:0/1 | S.objUp1 A.up0,1 A.uni0,1 S.up0,1:1/0")]
@@ -38,6 +41,8 @@ public class TouchInputTests
                 case "md": pending.MousePosition = at; pending.MouseDown = true; pending.MouseHeld = true; break;
                 case "mh": pending.MousePosition = at; pending.MouseHeld = true; break;
                 case "mu": pending.MousePosition = at; pending.MouseUp = true; pending.MouseHeld = false; break;
+                case "tap": pending.MousePosition = at; pending.MouseDown = pending.MouseUp = true; pending.MouseHeld = false; break;
+                case "retap": pending.MousePosition = at; pending.MouseDown = pending.MouseUp = pending.MouseHeld = true; break;
                 case "blur": pending.AddFocusChange(false); break;
                 default:
                     foreach (var finger in step[1..].Split(','))
