@@ -45,8 +45,7 @@ public partial class TouchObject
     private static bool SpriteContains(SpriteRenderer? renderer, Vector3 world)
     {
         if (!Usable(renderer)) return false;
-        var bounds = renderer!.Bounds;
-        return bounds.Contains(new Vector3(world.X, world.Y, bounds.Center.Z));
+        return renderer!.Bounds.Contains2D(new Vector2(world.X, world.Y));
     }
 
     private static bool ColliderContains(Collider2D? collider, Vector3 screenPos, Camera? camera)
