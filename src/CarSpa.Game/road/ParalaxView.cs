@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace CarSpa.Game;
+
+/// <summary>What a layer sees of the main camera: its world position C and visible size (W, H).</summary>
+public readonly record struct ParalaxView(Vector3 Camera, Vector2 Size)
+{
+    public float HalfWidth => Size.X * 0.5f;
+    public float HalfHeight => Size.Y * 0.5f;
+}
