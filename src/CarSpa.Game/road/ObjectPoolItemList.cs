@@ -13,5 +13,5 @@ public class ObjectPoolItemList : Component
     public int ObjectPrefabId { get => objectPrefabId; set => objectPrefabId = value; }
 
     /// <summary>The object's own transform unless the scene data names another.</summary>
-    protected Transform SelfTransform => _transform ??= Transform;
+    protected internal Transform SelfTransform => _transform ??= Transform;
 }
