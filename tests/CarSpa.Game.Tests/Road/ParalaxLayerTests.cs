@@ -198,4 +198,13 @@ public sealed class ParalaxLayerTests : ParalaxFixture
         Assert.Empty(layer.list_ParalaxItem);
         Assert.Equal(Instances(layer), layer.List_ObjectArray[0].Count);
     }
+
+    [Fact]
+    public void Items_without_size_stop_filling_with_a_warning_instead_of_overflowing()
+    {
+        var layer = Layer(SceneObject.CreateTemplate("Blank").AddComponent<ParalaxItem>());
+        Controller.Init();
+        Assert.Equal(ParalaxLayer.MaximumFillDepth, layer.list_ParalaxItem.Count);
+        Assert.True(Log.Contains("items without size", LogLevel.Warning));
+    }
 }
