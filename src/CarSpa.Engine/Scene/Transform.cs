@@ -18,6 +18,7 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
+    public Transform Root => Parent is null ? this : Parent.Root;
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
@@ -64,6 +65,9 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot be parented under its own descendant");
+        if (parent is not null && parent.SceneObject.Runtime != SceneObject.Runtime)
+            throw new InvalidOperationException($"'{SceneObject.Name}' and '{parent.SceneObject.Name}' do not belong to the same scene (template versus live)");
+        var wasActive = SceneObject.ActiveInHierarchy;
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
@@ -77,7 +81,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        SceneObject.OnParentChanged();
+        SceneObject.OnParentChanged(wasActive);
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Body/Wheel1").</summary>
@@ -93,6 +97,19 @@ public sealed class Transform
             current = next;
         }
         return current;
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    /// <summary>Attaches without keeping world values (the template copier sets locals itself).</summary>
+    internal void AttachTo(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
     }
 
     public bool IsChildOf(Transform ancestor)

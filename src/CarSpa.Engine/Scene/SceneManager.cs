@@ -1,0 +1,14 @@
+namespace CarSpa.Engine;
+
+/// <summary>Static view of the current runtime's engine scenes, for game code.</summary>
+public static class SceneManager
+{
+    public static void LoadScene(int buildIndex) => EngineRuntime.Require().Scenes.Load(buildIndex);
+    public static int ActiveSceneIndex => EngineRuntime.Require().Scenes.ActiveIndex;
+
+    public static event Action<int>? SceneLoaded
+    {
+        add => EngineRuntime.Require().Scenes.SceneLoaded += value;
+        remove => EngineRuntime.Require().Scenes.SceneLoaded -= value;
+    }
+}
