@@ -19,9 +19,20 @@ public class ArtPictureTests
         var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         Assert.InRange(image.Width, 16, 2048);
         Assert.InRange(image.Height, 16, 2048);
+        // Backdrops fill the screen and the veil is an even dim layer; every other picture
+        // stands on a transparent background with a solid shape on it.
+        if (FullFramePictures.Contains(picture.Replace('\\', '/'))) return;
         Assert.Contains(image.Data.Where((_, i) => i % 4 == 3), alpha => alpha == 0);
         Assert.Contains(image.Data.Where((_, i) => i % 4 == 3), alpha => alpha == 255);
     }
+
+    private static readonly HashSet<string> FullFramePictures =
+    [
+        "Sprites/Menu/sky.png",
+        "Sprites/Menu/sea.png",
+        "Sprites/Workshop/backdrop_wall.png",
+        "Sprites/Workshop/veil.png",
+    ];
 
     [Fact]
     public void Every_car_has_a_back_and_front_of_the_same_size()

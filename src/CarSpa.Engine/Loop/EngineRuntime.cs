@@ -23,6 +23,7 @@ public sealed class EngineRuntime
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
         Scenes = new EngineScenes(this);
+        Periphery = AddSystem(new EngineSystems());
         Activate();
     }
 
@@ -33,6 +34,8 @@ public sealed class EngineRuntime
     public RoutineScheduler Routines { get; }
     public TweenEngine Tweens { get; }
     public EngineScenes Scenes { get; }
+    /// <summary>Screen, input, rendering, physics, particles and audio of this runtime.</summary>
+    public EngineSystems Periphery { get; }
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
     /// <summary>True while <see cref="Step"/> runs; scene loads asked for then happen at the end of the frame.</summary>

@@ -1,0 +1,83 @@
+namespace CarSpa.Engine;
+
+/// <summary>Plays one clip through the mixer of the running engine.</summary>
+public sealed class AudioSource : Component
+{
+    private readonly AudioVoice voice = new();
+    private AudioMixer? mixer;
+    private float volume = 1f;
+    private bool loop;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            loop = value;
+            if (mixer is not null) lock (mixer.Gate) voice.Loop = value;
+        }
+    }
+
+    /// <summary>0..1; out-of-range values are clamped.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (mixer is not null) lock (mixer.Gate) voice.Volume = volume;
+        }
+    }
+
+    /// <summary>Started and neither paused, stopped nor run out.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            if (mixer is null) return false;
+            lock (mixer.Gate) return voice.Playing && !voice.Paused;
+        }
+    }
+
+    /// <summary>Play position in seconds.</summary>
+    public float Time
+    {
+        get
+        {
+            if (mixer is null || Clip is null) return 0f;
+            lock (mixer.Gate) return (float)(voice.Position / Clip.Frequency);
+        }
+        set
+        {
+            if (mixer is null || Clip is null) return;
+            var frame = Math.Clamp(value, 0f, Clip.Length) * Clip.Frequency;
+            lock (mixer.Gate) voice.Position = frame;
+        }
+    }
+
+    /// <summary>From the start; without a clip nothing happens.</summary>
+    public void Play()
+    {
+        if (Clip is null) return;
+        mixer ??= EngineSystems.For(this).Audio;
+        mixer.Start(voice, Clip, loop, volume);
+    }
+
+    public void Pause() => Change(v => v.Paused = v.Playing);
+
+    public void UnPause() => Change(v => v.Paused = false);
+
+    public void Stop() => mixer?.Stop(voice);
+
+    protected internal override void OnDisable() => Stop();
+
+    protected internal override void OnDestroy() => Stop();
+
+    private void Change(Action<AudioVoice> change)
+    {
+        if (mixer is null) return;
+        lock (mixer.Gate) change(voice);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Buffers.Binary;
+
+namespace CarSpa.Engine;
+
+/// <summary>RIFF WAVE: 16-bit integer PCM and 32-bit float, any channel count and rate.</summary>
+public static class WavDecoder
+{
+    private const ushort FormatPcm = 1;
+    private const ushort FormatFloat = 3;
+    private const ushort FormatExtensible = 0xFFFE;
+
+    /// <summary>Null with a warning naming the file and the fault when the bytes are not a usable WAV.</summary>
+    public static AudioClip? Decode(ReadOnlySpan<byte> bytes, string name)
+    {
+        var error = TryDecode(bytes, name, out var clip);
+        if (error is not null) Log.Warning($"sound '{name}' is not a usable WAV file: {error}");
+        return clip;
+    }
+
+    /// <summary>Returns null on success, else what is wrong.</summary>
+    public static string? TryDecode(ReadOnlySpan<byte> bytes, string name, out AudioClip? clip)
+    {
+        clip = null;
+        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8))
+            return "no RIFF/WAVE header";
+
+        ushort format = 0, channels = 0, bits = 0;
+        var rate = 0;
+        var haveFormat = false;
+        var offset = 12;
+        while (offset + 8 <= bytes.Length)
+        {
+            var id = bytes.Slice(offset, 4);
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Slice(offset + 4, 4));
+            var body = offset + 8;
+            var available = bytes.Length - body;
+            if (id.SequenceEqual("fmt "u8))
+            {
+                if (size < 16 || available < 16) return "format chunk is too short";
+                var fmt = bytes.Slice(body, 16);
+                format = BinaryPrimitives.ReadUInt16LittleEndian(fmt);
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(fmt[2..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(fmt[4..]);
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(fmt[14..]);
+                if (format == FormatExtensible)
+                {
+                    if (size < 40 || available < 40) return "extensible format chunk is too short";
+                    format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 24, 2));
+                }
+                haveFormat = true;
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (!haveFormat) return "data chunk comes before the format chunk";
+                var problem = CheckFormat(format, channels, rate, bits);
+                if (problem is not null) return problem;
+                // A truncated last chunk is common in the wild: keep what is there, whole frames only.
+                var length = (int)Math.Min(size, (uint)available);
+                clip = new AudioClip(name, ToFloats(bytes.Slice(body, length), bits, channels), channels, rate);
+                return null;
+            }
+            offset = body + (int)Math.Min(size + (size & 1), (uint)(bytes.Length - body));
+        }
+        return haveFormat ? "no data chunk" : "no format chunk";
+    }
+
+    private static string? CheckFormat(ushort format, ushort channels, int rate, ushort bits)
+    {
+        if (channels == 0) return "0 channels";
+        if (rate <= 0 || rate > 384_000) return $"sample rate {rate} is out of range";
+        if (format == FormatPcm && bits == 16) return null;
+        if (format == FormatFloat && bits == 32) return null;
+        return $"format {format} with {bits} bits is not supported (16-bit PCM or 32-bit float only)";
+    }
+
+    private static float[] ToFloats(ReadOnlySpan<byte> data, int bits, int channels)
+    {
+        var bytesPerFrame = bits / 8 * channels;
+        var frames = data.Length / bytesPerFrame;
+        var samples = new float[frames * channels];
+        if (bits == 16)
+            for (var i = 0; i < samples.Length; i++)
+                samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2, 2)) / 32768f;
+        else
+            for (var i = 0; i < samples.Length; i++)
+                samples[i] = BinaryPrimitives.ReadSingleLittleEndian(data.Slice(i * 4, 4));
+        return samples;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Runtime.InteropServices;
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace CarSpa.Engine;
+
+/// <summary>
+/// RGBA32 pixels kept on the CPU. Row 0 is the bottom row. Every write widens a dirty rectangle
+/// that the host takes once per frame to upload just what changed; a new texture starts all dirty.
+/// Writers may run on another thread than the host (the painter does), so the dirty state is locked.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    private readonly Color32[] pixels;
+    private readonly object dirtyGate = new();
+    private RectInt dirty;
+    private int version;
+
+    public Texture(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"texture '{name}' needs a positive size, got {width} x {height}");
+        Width = width;
+        Height = height;
+        Name = name;
+        pixels = new Color32[width * height];
+        dirty = new RectInt(0, 0, width, height);
+        Handle = TextureRegistry.Register(this);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; set; }
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+    public TextureFilterMode FilterMode { get; set; } = TextureFilterMode.Bilinear;
+
+    /// <summary>Stable, unique, never 0; the host keys its GPU textures by it.</summary>
+    public int Handle { get; }
+
+    /// <summary>Goes up on every change, so a reader can tell whether anything moved.</summary>
+    public int Version => Volatile.Read(ref version);
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Direct pixel access, row 0 at the bottom. Whoever writes through it calls MarkDirty.</summary>
+    public Span<Color32> Pixels => pixels;
+
+    /// <summary>The pixels as bytes R, G, B, A, row 0 (the bottom row) first.</summary>
+    public ReadOnlySpan<byte> PixelBytes => MemoryMarshal.AsBytes(pixels.AsSpan());
+
+    public static Texture? FromHandle(int handle) => TextureRegistry.Find(handle);
+
+    public Color32 GetPixel(int x, int y) => pixels[Index(x, y)];
+
+    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+
+    /// <summary>Copies a block into destination, row by row from its bottom row.</summary>
+    public void GetPixels(RectInt block, Span<Color32> destination)
+    {
+        CheckBlock(block, destination.Length);
+        for (var row = 0; row < block.Height; row++)
+            pixels.AsSpan((block.Y + row) * Width + block.X, block.Width).CopyTo(destination.Slice(row * block.Width, block.Width));
+    }
+
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        pixels[y * Width + x] = color;
+        MarkDirty(new RectInt(x, y, 1, 1));
+    }
+
+    public void SetPixels32(ReadOnlySpan<Color32> all)
+    {
+        if (all.Length != pixels.Length)
+            throw new ArgumentException($"texture '{Name}' has {pixels.Length} pixels, got {all.Length}");
+        all.CopyTo(pixels);
+        MarkDirty(new RectInt(0, 0, Width, Height));
+    }
+
+    public void SetPixels(RectInt block, ReadOnlySpan<Color32> source)
+    {
+        CheckBlock(block, source.Length);
+        for (var row = 0; row < block.Height; row++)
+            source.Slice(row * block.Width, block.Width).CopyTo(pixels.AsSpan((block.Y + row) * Width + block.X, block.Width));
+        MarkDirty(block);
+    }
+
+    public void Fill(Color32 color)
+    {
+        pixels.AsSpan().Fill(color);
+        MarkDirty(new RectInt(0, 0, Width, Height));
+    }
+
+    /// <summary>Adds a region (clipped to the texture) to the part the host must upload again.</summary>
+    public void MarkDirty(RectInt region)
+    {
+        region = region.Intersect(new RectInt(0, 0, Width, Height));
+        if (region.IsEmpty) return;
+        lock (dirtyGate)
+        {
+            dirty = dirty.Union(region);
+            version++;
+        }
+    }
+
+    /// <summary>Hands over the changed region since the last call and clears it.</summary>
+    public bool TryTakeDirtyRegion(out RectInt region)
+    {
+        lock (dirtyGate)
+        {
+            region = dirty;
+            dirty = default;
+        }
+        return !region.IsEmpty;
+    }
+
+    /// <summary>Decodes PNG or JPEG bytes; null (with a warning naming the file) when they are not an image.</summary>
+    public static Texture? FromImageBytes(byte[] bytes, string name)
+    {
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"image '{name}' could not be decoded ({bytes.Length} bytes): {e.Message}");
+            return null;
+        }
+        if (image?.Data is null || image.Width <= 0 || image.Height <= 0)
+        {
+            Log.Warning($"image '{name}' could not be decoded ({bytes.Length} bytes)");
+            return null;
+        }
+        var texture = new Texture(image.Width, image.Height, name);
+        CopyFlipped(image.Data, MemoryMarshal.AsBytes(texture.pixels.AsSpan()), image.Width * 4, image.Height);
+        return texture;
+    }
+
+    /// <summary>PNG bytes of the texture, top row first as image files expect.</summary>
+    public byte[] EncodeToPNG()
+    {
+        var topFirst = new byte[pixels.Length * 4];
+        CopyFlipped(PixelBytes, topFirst, Width * 4, Height);
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(topFirst, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        TextureRegistry.Unregister(Handle);
+    }
+
+    public override string ToString() => $"Texture '{Name}' {Width}x{Height} #{Handle}";
+
+    private int Index(int x, int y)
+    {
+        if (WrapMode == TextureWrapMode.Repeat)
+        {
+            x = ((x % Width) + Width) % Width;
+            y = ((y % Height) + Height) % Height;
+        }
+        else
+        {
+            x = Math.Clamp(x, 0, Width - 1);
+            y = Math.Clamp(y, 0, Height - 1);
+        }
+        return y * Width + x;
+    }
+
+    private void CheckBlock(RectInt block, int length)
+    {
+        if (block.X < 0 || block.Y < 0 || block.Width < 0 || block.Height < 0 || block.XMax > Width || block.YMax > Height)
+            throw new ArgumentOutOfRangeException(nameof(block), $"block {block} lies outside texture '{Name}' ({Width} x {Height})");
+        if (length < block.Width * block.Height)
+            throw new ArgumentException($"block {block} of texture '{Name}' needs {block.Width * block.Height} pixels, buffer has {length}");
+    }
+
+    private static void CopyFlipped(ReadOnlySpan<byte> source, Span<byte> destination, int stride, int rows)
+    {
+        for (var row = 0; row < rows; row++)
+            source.Slice(row * stride, stride).CopyTo(destination.Slice((rows - 1 - row) * stride, stride));
+    }
+}

@@ -1,0 +1,3 @@
+namespace CarSpa.Engine;
+
+public enum TextureWrapMode { Clamp = 0, Repeat = 1 }

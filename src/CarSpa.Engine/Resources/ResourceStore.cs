@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace CarSpa.Engine;
+
+/// <summary>
+/// Assets by path relative to the content root. Textures, sprites and clips are cached, so asking
+/// twice gives the same object. A missing or broken file logs one warning naming it and gives null;
+/// a path that is absolute or climbs out of the root is refused the same way.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Vector2, float), Sprite?> sprites = new();
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+
+    public ResourceStore(string contentRoot) => ContentRoot = Path.GetFullPath(contentRoot);
+
+    public string ContentRoot { get; }
+
+    /// <summary>Builds a template from a scene file's path; supplied by the scene data loader.</summary>
+    public Func<string, SceneObject?>? TemplateLoader { get; set; }
+
+    /// <summary>The file's bytes; the path may leave out a ".bytes" extension.</summary>
+    public byte[]? LoadBytes(string relativePath)
+    {
+        var full = Resolve(relativePath, "file");
+        if (full is null) return null;
+        if (!File.Exists(full) && File.Exists(full + ".bytes")) full += ".bytes";
+        return ReadFile(full, relativePath);
+    }
+
+    public bool Exists(string relativePath)
+    {
+        var full = ContentPath.Resolve(ContentRoot, relativePath, out _);
+        return full is not null && (File.Exists(full) || File.Exists(full + ".bytes"));
+    }
+
+    /// <summary>A PNG or JPEG image (or a ".bytes" file holding one), decoded once.</summary>
+    public Texture? LoadTexture(string relativePath)
+    {
+        lock (gate)
+        {
+            if (textures.TryGetValue(relativePath, out var cached)) return cached;
+            var bytes = LoadBytes(relativePath);
+            var texture = bytes is null ? null : Texture.FromImageBytes(bytes, relativePath);
+            textures[relativePath] = texture;
+            return texture;
+        }
+    }
+
+    /// <summary>The whole image as a sprite; pivot normalised (centre by default).</summary>
+    public Sprite? LoadSprite(string relativePath, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    {
+        var p = pivot ?? new Vector2(0.5f, 0.5f);
+        if (!(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit))
+        {
+            Log.Warning($"sprite '{relativePath}': pixels per unit {pixelsPerUnit} is not positive; using 100");
+            pixelsPerUnit = 100f;
+        }
+        lock (gate)
+        {
+            if (sprites.TryGetValue((relativePath, p, pixelsPerUnit), out var cached)) return cached;
+            var texture = LoadTexture(relativePath);
+            var sprite = texture is null ? null
+                : new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), p, pixelsPerUnit, Path.GetFileNameWithoutExtension(relativePath));
+            sprites[(relativePath, p, pixelsPerUnit)] = sprite;
+            return sprite;
+        }
+    }
+
+    /// <summary>The clip at the path with ".wav", else ".ogg", decoded once.</summary>
+    public AudioClip? LoadAudioClip(string pathWithoutExtension)
+    {
+        lock (gate)
+        {
+            if (clips.TryGetValue(pathWithoutExtension, out var cached)) return cached;
+            var clip = DecodeClip(pathWithoutExtension);
+            clips[pathWithoutExtension] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>A scene template by path (through the scene data loader).</summary>
+    public SceneObject? LoadTemplate(string relativePath)
+    {
+        if (TemplateLoader is null)
+        {
+            Log.Warning($"template '{relativePath}' cannot be loaded: no scene data loader is installed");
+            return null;
+        }
+        return Resolve(relativePath, "template") is null ? null : TemplateLoader(relativePath);
+    }
+
+    /// <summary>Starts reading a file in the background; poll the result once per frame.</summary>
+    public AssetRead ReadAsync(string relativePath)
+    {
+        var read = new AssetRead(relativePath);
+        var full = ContentPath.Resolve(ContentRoot, relativePath, out var error);
+        if (full is null)
+        {
+            Log.Warning($"asset '{relativePath}' refused: {error}");
+            read.Finish(null, error);
+            return read;
+        }
+        _ = Task.Run(async () =>
+        {
+            try { read.Finish(await File.ReadAllBytesAsync(full).ConfigureAwait(false), null); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"asset '{relativePath}' could not be read: {e.Message}");
+                read.Finish(null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message);
+            }
+        });
+        return read;
+    }
+
+    /// <summary>Forgets cached assets (those already handed out stay valid).</summary>
+    public void ClearCache()
+    {
+        lock (gate)
+        {
+            textures.Clear();
+            sprites.Clear();
+            clips.Clear();
+        }
+    }
+
+    private AudioClip? DecodeClip(string pathWithoutExtension)
+    {
+        var wav = Resolve(pathWithoutExtension + ".wav", "sound");
+        if (wav is null) return null;
+        if (File.Exists(wav))
+        {
+            var bytes = ReadFile(wav, pathWithoutExtension + ".wav");
+            return bytes is null ? null : WavDecoder.Decode(bytes, pathWithoutExtension + ".wav");
+        }
+        var ogg = Path.ChangeExtension(wav, ".ogg");
+        if (File.Exists(ogg))
+        {
+            var bytes = ReadFile(ogg, pathWithoutExtension + ".ogg");
+            return bytes is null ? null : OggDecoder.Decode(bytes, pathWithoutExtension + ".ogg");
+        }
+        Log.Warning($"sound '{pathWithoutExtension}' not found (no .wav or .ogg under '{ContentRoot}')");
+        return null;
+    }
+
+    private string? Resolve(string relativePath, string what)
+    {
+        var full = ContentPath.Resolve(ContentRoot, relativePath, out var error);
+        if (full is null) Log.Warning($"{what} '{relativePath}' refused: {error}");
+        return full;
+    }
+
+    private static byte[]? ReadFile(string full, string relativePath)
+    {
+        try
+        {
+            return File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Log.Warning($"file '{relativePath}' not found");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"file '{relativePath}' could not be read: {e.Message}");
+        }
+        return null;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace CarSpa.Engine;
+
+/// <summary>The game's asset loading from the current content root (see ResourceStore).</summary>
+public static class Resources
+{
+    private static ResourceStore Store => EngineSystems.Current.Resources;
+
+    public static byte[]? LoadBytes(string relativePath) => Store.LoadBytes(relativePath);
+    public static Texture? LoadTexture(string relativePath) => Store.LoadTexture(relativePath);
+    public static Sprite? LoadSprite(string relativePath, Vector2? pivot = null, float pixelsPerUnit = 100f) =>
+        Store.LoadSprite(relativePath, pivot, pixelsPerUnit);
+    public static AudioClip? LoadAudioClip(string pathWithoutExtension) => Store.LoadAudioClip(pathWithoutExtension);
+    public static SceneObject? LoadTemplate(string relativePath) => Store.LoadTemplate(relativePath);
+    public static AssetRead ReadAsync(string relativePath) => Store.ReadAsync(relativePath);
+}

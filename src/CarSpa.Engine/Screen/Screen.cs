@@ -1,0 +1,18 @@
+namespace CarSpa.Engine;
+
+/// <summary>The game's view of the current screen (see ScreenState).</summary>
+public static class Screen
+{
+    private static ScreenState State => EngineSystems.Current.Screen;
+
+    public static int Width => State.Width;
+    public static int Height => State.Height;
+    public static Rect SafeArea => State.SafeArea;
+    public static ScreenOrientation Orientation => State.Orientation;
+
+    public static int SleepTimeout
+    {
+        get => State.SleepTimeout;
+        set => State.SleepTimeout = value;
+    }
+}

@@ -1,0 +1,84 @@
+namespace CarSpa.Engine;
+
+/// <summary>
+/// The engine's periphery of one run: screen, input, rendering, physics, particles, audio. Each
+/// runtime owns one (EngineRuntime.Periphery) and drives it through the frame phases; static
+/// facades (Screen, Input, Camera.Main, Physics2D, ...) read the current one. Without a runtime
+/// a lone instance serves, so the systems also work on their own.
+/// </summary>
+public sealed class EngineSystems : IEngineSystem
+{
+    private static EngineSystems? standalone;
+    private readonly List<IApplicationFocusReceiver> focusReceivers = new();
+
+    static EngineSystems() => AssetConverters.Register(SceneValueConverters.Default);
+
+    public EngineSystems()
+    {
+        Render = new RenderWorld(Screen);
+        AudioOutput = new NullAudioOutput(Audio);
+    }
+
+    /// <summary>The current runtime's systems, or a lone instance when no runtime is running.</summary>
+    public static EngineSystems Current => EngineRuntime.Current?.Periphery ?? (standalone ??= new EngineSystems());
+
+    public ScreenState Screen { get; } = new();
+    public InputState Input { get; } = new();
+    /// <summary>Where the host (or a test) writes the coming frame's input; taken at the frame's start.</summary>
+    public InputSnapshot PendingInput { get; } = new();
+    public RenderWorld Render { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public ParticleWorld Particles { get; } = new();
+    public AudioMixer Audio { get; } = new();
+    /// <summary>Pulls the mix each frame unless a sound device does (the host sets AudioDeviceAttached).</summary>
+    public NullAudioOutput AudioOutput { get; }
+    public bool AudioDeviceAttached { get; set; }
+    /// <summary>In memory until the application gives it a data folder.</summary>
+    public KeyValueStore Store { get; set; } = new();
+    /// <summary>Content under the current folder's "content" until the application names the real root.</summary>
+    public ResourceStore Resources { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    internal static EngineSystems For(Component component) => component.SceneObject?.Runtime?.Periphery ?? Current;
+
+    void IEngineSystem.Input(EngineRuntime runtime)
+    {
+        Input.BeginFrame(PendingInput);
+        PendingInput.Clear();
+        foreach (var hasFocus in Input.Current.FocusChanges) NotifyFocus(runtime, hasFocus);
+    }
+
+    void IEngineSystem.FixedStep(EngineRuntime runtime, float fixedDeltaTime) => Physics.Step();
+
+    void IEngineSystem.DrawList(EngineRuntime runtime)
+    {
+        Particles.Advance(runtime.Clock.DeltaTime);
+        Render.BuildDrawLists();
+    }
+
+    void IEngineSystem.Audio(EngineRuntime runtime)
+    {
+        if (!AudioDeviceAttached) AudioOutput.Pump(runtime.Clock.UnscaledDeltaTime);
+    }
+
+    void IEngineSystem.Shutdown(EngineRuntime runtime) => Audio.StopAll();
+
+    private void NotifyFocus(EngineRuntime runtime, bool hasFocus)
+    {
+        focusReceivers.Clear();
+        foreach (var root in runtime.Objects.Roots) Collect(root);
+        foreach (var receiver in focusReceivers)
+        {
+            try { receiver.OnApplicationFocus(hasFocus); }
+            catch (Exception e) { Log.Error($"OnApplicationFocus of {receiver.GetType().Name} failed: {e.Message}"); }
+        }
+        focusReceivers.Clear();
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components)
+            if (c is IApplicationFocusReceiver r && c.IsActiveAndEnabled) focusReceivers.Add(r);
+        foreach (var child in o.Transform.Children) Collect(child.SceneObject);
+    }
+}
