@@ -15,13 +15,13 @@ public class AudioClipCollector : Component
 
     public List<AudioClipCollector_Struct> list_AudioClipStruct = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         if (isLoadSoundFromAwake) LoadAll();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
@@ -61,7 +61,7 @@ public class AudioClipCollector : Component
     }
 
     /// <summary>The clip at the path, or none when there is no such audio resource.</summary>
-    public AudioClip? LoadClip(string path) => GameContent.LoadAudioClip(path);
+    public AudioClip? LoadClip(string path) => Resources.LoadAudioClip(path);
 
     /// <summary>Caches every effect that has a clip, in catalogue order.</summary>
     public void LoadAll()

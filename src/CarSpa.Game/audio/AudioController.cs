@@ -36,9 +36,9 @@ public partial class AudioController : Component, IApplicationFocusReceiver
 
     public List<PlaySoundClass> List_PlaySound => list_PlaySound;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

@@ -16,9 +16,9 @@ public class CameraController : Component
     /// <summary>The GUI camera, or the main camera where the scene has none (remembered from then on).</summary>
     public Camera? GuiCamera => guiCamera ??= Camera.Main;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

@@ -30,14 +30,14 @@ public class CameraFadeController : Component
     /// <summary>The cover's current opacity; 0 without a cover.</summary>
     public float Alpha => selfSprite?.Color.A ?? 0f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         // Every run starts behind an opaque cover; the first scene reveals itself.
         SetAlpha(1f);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

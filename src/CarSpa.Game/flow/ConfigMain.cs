@@ -79,19 +79,19 @@ public static class ConfigMain
 
     public static void SetInt(string key, int val)
     {
-        KeyValueStore.SetInt(key, val);
-        KeyValueStore.Save();
+        KeyValueStore.Current.SetInt(key, val);
+        KeyValueStore.Current.Save();
     }
 
     public static void SetFloat(string key, float val)
     {
-        KeyValueStore.SetFloat(key, val);
-        KeyValueStore.Save();
+        KeyValueStore.Current.SetFloat(key, val);
+        KeyValueStore.Current.Save();
     }
 
-    public static int GetInt(string key, int defVal) => KeyValueStore.GetInt(key, defVal);
+    public static int GetInt(string key, int defVal) => KeyValueStore.Current.GetInt(key, defVal);
 
-    public static float GetFloat(string key, float defVal) => KeyValueStore.GetFloat(key, defVal);
+    public static float GetFloat(string key, float defVal) => KeyValueStore.Current.GetFloat(key, defVal);
 
     /// <summary>Back to the values at program start, as after a restart (tests).</summary>
     internal static void ResetForRestart()

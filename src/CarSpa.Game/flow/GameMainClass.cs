@@ -29,7 +29,7 @@ public class GameMainClass : GameTouchController, ICameraFade
     /// <summary>The scene the change in progress goes to; <c>None</c> while no change is pending.</summary>
     public LEVEL_TYPE levelToLoad = LEVEL_TYPE.None;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         instance = this;

@@ -12,15 +12,15 @@ public class GameTouchController : Component, ITouchController
     /// <summary>Root of the controller's tree; transient objects parented here die with the scene (scene data; defaults to this object).</summary>
     public Transform? _transform;
 
-    protected internal override void Awake() => _transform ??= Transform;
+    protected override void Awake() => _transform ??= Transform;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         TouchController.instance?.AddEventReceiver(this);
         GameInit();
     }
 
-    protected internal override void OnDestroy() => TouchController.instance?.RemoveEventReceiver(this);
+    protected override void OnDestroy() => TouchController.instance?.RemoveEventReceiver(this);
 
     public virtual void OnTouch_Down(List<TouchController_TouchesStruct> list_obj) { }
 

@@ -31,7 +31,7 @@ public class KavriPreloader : Component
     /// <summary>Start-up work raises this while it runs and lowers it when done; nothing raises it today.</summary>
     public static void SetWait(bool wait) => isWaiting = wait;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Init();
         if (mh_transLogo is not null)

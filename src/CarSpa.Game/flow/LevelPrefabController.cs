@@ -27,14 +27,14 @@ public class LevelPrefabController : Component
     /// <summary>The scene being created (the last one asked for).</summary>
     public LEVEL_TYPE levelType = LEVEL_TYPE.None;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         if (startOverride is { } first) startFrom = first;
         if (isLoadFromAwake) CreateLevel(startFrom, null);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

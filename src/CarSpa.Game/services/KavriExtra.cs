@@ -9,6 +9,7 @@ namespace CarSpa.Game;
 public class KavriExtra : Extra, IOnKavriExtra
 {
     public const string TemplateName = "KavriExtra";
+    public const string TemplatePath = "Templates/KavriExtra.json";
 
     public static IKavriExtra? mi_kavriExtra;
 
@@ -18,7 +19,7 @@ public class KavriExtra : Extra, IOnKavriExtra
     public static bool Init()
     {
         if (mi_kavriExtra is not null) return false;
-        var template = GameContent.LoadTemplate(TemplateName);
+        var template = Resources.LoadTemplate(TemplatePath);
         if (template is null) return false;
         var created = SceneObject.Instantiate(template);
         created.Name = TemplateName;
@@ -40,7 +41,7 @@ public class KavriExtra : Extra, IOnKavriExtra
     /// <summary>Forgets the facade (tests, or a host that runs the game again).</summary>
     public static void Reset() => mi_kavriExtra = null;
 
-    protected internal override void Update() => MainThreadQueue.RunPending();
+    protected override void Update() => MainThreadQueue.RunPending();
 
     public override void AppTryQuit()
     {
