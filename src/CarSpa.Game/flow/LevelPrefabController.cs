@@ -22,7 +22,8 @@ public class LevelPrefabController : Component
 
     public LEVEL_TYPE startFrom = LEVEL_TYPE.Menu;
     public bool isLoadFromAwake;
-    public List<GameMainClass?> list_GamesMainPrefabs = new();
+    /// <summary>Scene templates, each with a scene controller on its root (scene data, in order; entries may be empty).</summary>
+    public List<SceneObject?> list_GamesMainPrefabs = new();
 
     /// <summary>The scene being created (the last one asked for).</summary>
     public LEVEL_TYPE levelType = LEVEL_TYPE.None;
@@ -65,22 +66,22 @@ public class LevelPrefabController : Component
             Log.Error("scene flow: the template list is empty; no scene can be created");
             yield break;
         }
-        var copy = SceneObject.Instantiate(template.SceneObject);
+        var copy = SceneObject.Instantiate(template);
         copy.Transform.Position = Vector3.Zero;
         copy.SetActive(true);
     }
 
     /// <summary>The first template of that scene; failing that, the first template of the list.</summary>
-    public GameMainClass? FindTemplate(LEVEL_TYPE type)
+    public SceneObject? FindTemplate(LEVEL_TYPE type)
     {
-        GameMainClass? first = null;
+        SceneObject? first = null;
         foreach (var t in list_GamesMainPrefabs)
         {
             if (t is null) continue;
-            if (t.curentLevel == type) return t;
+            if (t.GetComponent<GameMainClass>()?.curentLevel == type) return t;
             first ??= t;
         }
-        if (first is not null) Log.Warning($"scene flow: no template for {type}; creating {first.curentLevel}");
+        if (first is not null) Log.Warning($"scene flow: no template for {type}; creating '{first.Name}'");
         return first;
     }
 }
