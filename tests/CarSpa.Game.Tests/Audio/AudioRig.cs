@@ -12,14 +12,16 @@ public sealed class AudioRig : IDisposable
     public const float ClipSeconds = 0.25f;
     private readonly string? emptyContent;
 
-    public AudioRig(string? contentDir = null, params SOUND_TYPE[] cached)
+    public AudioRig(string? contentDir = null, params SOUND_TYPE[] cached) : this(contentDir, null, cached) { }
+
+    public AudioRig(string? contentDir, string? dataDir, params SOUND_TYPE[] cached)
     {
         if (contentDir is null)
         {
             emptyContent = Directory.CreateTempSubdirectory("carspa-nocontent").FullName;
             contentDir = emptyContent;
         }
-        Run = new TestRuntime(contentDir);
+        Run = new TestRuntime(contentDir, dataDir);
         var holder = new SceneObject("Main");
         holder.SetActive(false);
         Collector = holder.AddComponent<AudioClipCollector>();
