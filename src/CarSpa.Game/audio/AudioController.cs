@@ -110,19 +110,19 @@ public partial class AudioController : Component, IApplicationFocusReceiver
         lock (_lock) list_PlaySound.Remove(psc);
     }
 
-    /// <summary>Waits until every removal worker started so far has finished (tests, shutdown).</summary>
+    /// <summary>Waits until every removal worker started so far has finished (tests, shutdown); safe from several threads.</summary>
     public void JoinRemovalWorkers()
     {
         while (true)
         {
-            Thread[] workers;
+            Thread worker;
             lock (removalWorkers)
             {
                 if (removalWorkers.Count == 0) return;
-                workers = removalWorkers.ToArray();
-                removalWorkers.Clear();
+                worker = removalWorkers[0];
             }
-            foreach (var w in workers) w.Join();
+            worker.Join();
+            lock (removalWorkers) removalWorkers.Remove(worker);
         }
     }
 

@@ -189,16 +189,16 @@ public sealed class AudioControllerTests : IDisposable
     public void The_removal_worker_waits_for_the_list_lock()
     {
         var psc = Audio.PlaySoundLoop(SOUND_TYPE.button, 0f)!;
+        var waiter = new Thread(Audio.JoinRemovalWorkers);
         lock (Audio._lock)
         {
             Audio.StopSound(SOUND_TYPE.button, 0f);
             Assert.True(psc.IsCompleted);
-            var worker = new Thread(Audio.JoinRemovalWorkers);
-            worker.Start();
-            Assert.False(worker.Join(100)); // blocked behind our lock
+            waiter.Start();
+            Assert.False(waiter.Join(100)); // the removal cannot finish while we hold the lock
             Assert.Contains(psc, Audio.list_PlaySound);
         }
-        Audio.JoinRemovalWorkers();
+        waiter.Join();
         Assert.DoesNotContain(psc, Audio.list_PlaySound);
     }
 
