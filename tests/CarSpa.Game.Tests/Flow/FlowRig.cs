@@ -13,6 +13,7 @@ public sealed class FlowRig : IDisposable
         var main = new SceneObject("Main");
         main.SetActive(false);
 
+        Touch = main.AddComponent<TouchController>();
         var cameraObject = new SceneObject("MainCamera");
         cameraObject.Transform.SetParent(main.Transform, false);
         cameraObject.Transform.Position = new Vector3(3f, 4f, -10f);
@@ -37,6 +38,7 @@ public sealed class FlowRig : IDisposable
     }
 
     public TestRuntime Run { get; }
+    public TouchController Touch { get; }
     public Camera MainCamera { get; }
     public SpriteRenderer Cover { get; }
     public CameraFadeController Fade { get; }

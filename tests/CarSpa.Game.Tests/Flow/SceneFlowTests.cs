@@ -138,4 +138,33 @@ public sealed class SceneFlowTests
         Assert.True(effect.IsCompleted);
         Assert.Single(audio.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK));
     }
+
+    [Fact]
+    public void A_scene_takes_touches_while_it_lives_and_its_own_touch_objects_go_at_once_when_it_completes()
+    {
+        using var rig = new FlowRig(StandardTemplates());
+        var menu = rig.RunUntilStarted(Menu);
+        Assert.Contains(rig.Touch.list_EventStruct, e => ReferenceEquals(e.eventReceiver, menu));
+
+        var sceneObject = TouchObjectTagged(TOUCH_OBJECT_TAG.def);
+        var popupObject = TouchObjectTagged(TOUCH_OBJECT_TAG.popup);
+        rig.Touch.AddObject(sceneObject);
+        rig.Touch.AddObject(popupObject);
+        Assert.True(rig.Touch.IsWatched(sceneObject) && rig.Touch.IsWatched(popupObject));
+
+        menu.OnLevelCompleteDelay(1.5f);
+        Assert.False(rig.Touch.IsWatched(sceneObject)); // gone before the touch controller's next look
+        Assert.True(rig.Touch.IsWatched(popupObject));
+
+        rig.RunUntilStarted(Workshop_Wash);
+        Assert.DoesNotContain(rig.Touch.list_EventStruct, e => ReferenceEquals(e.eventReceiver, menu));
+        Assert.Contains(rig.Touch.list_EventStruct, e => ReferenceEquals(e.eventReceiver, rig.Scene));
+    }
+
+    private static TouchObject TouchObjectTagged(TOUCH_OBJECT_TAG tag)
+    {
+        var touchObject = new SceneObject("Touchable " + tag).AddComponent<TouchObject>();
+        touchObject.touchObjectTag = tag;
+        return touchObject;
+    }
 }
