@@ -50,4 +50,25 @@ public sealed class GameBootTests : IDisposable
         var expected = (int)MathF.Round((3.12f + hold) * 60f);
         Assert.InRange(run.Frame, expected - 6, expected + 6);
     }
+
+    [Theory]
+    [InlineData(ScreenOrientation.Portrait, 0.55f)]
+    [InlineData(ScreenOrientation.LandscapeLeft, 1f)]
+    public void The_logo_is_smaller_in_portrait(ScreenOrientation orientation, float scale)
+    {
+        run.Runtime.Periphery.Screen.Orientation = orientation;
+        GameBoot.Start(run.Runtime);
+        run.Step();
+        Assert.Equal(new System.Numerics.Vector3(scale, scale, 1f), SceneObject.Find("Startup/Logo")!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Escape_is_Back_in_the_running_scene()
+    {
+        GameBoot.Start(run.Runtime);
+        run.StepUntil(() => GameMainClass.instance is { levelToLoad: LEVEL_TYPE.None } && Log.Contains("scene start: Menu"), 400);
+        Application.RequestBack();
+        Assert.Equal(LEVEL_TYPE.Exit, GameMainClass.instance!.levelToLoad); // the stand-in menu's Back leads out
+        run.StepUntil(() => Application.IsQuitRequested, 120);
+    }
 }
