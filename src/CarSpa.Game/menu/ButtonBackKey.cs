@@ -31,7 +31,7 @@ public class ButtonBackKey : Component
 
     /// <summary>Whether a finger could tap the button now.</summary>
     public bool IsPressable =>
-        button is { ButtonState: OBJECT_STATE.show } b && b.script_TouchObject is not { IsLockToCheck: true } &&
+        IsActiveAndEnabled && button is { ButtonState: OBJECT_STATE.show } b && b.script_TouchObject is not { IsLockToCheck: true } &&
         !IsRoutineRunning(TapRoutine);
 
     /// <summary>Taps the button that answers the back request, if any; true when one did.</summary>

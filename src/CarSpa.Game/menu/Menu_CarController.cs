@@ -127,9 +127,11 @@ public class Menu_CarController : Component
         car.script_Move?.Show(-dir, DriveSpeed, 0f, EaseType.easeInOutSine, 0f);
     }
 
-    public static int GetCarID(int carid, int dir)
+    public static int GetCarID(int carid, int dir) => GetCarID(carid, dir, Store?.GetCarsCount() ?? 0);
+
+    /// <summary>The neighbour of a car in a ring of <paramref name="count"/> cars numbered from 1.</summary>
+    public static int GetCarID(int carid, int dir, int count)
     {
-        int count = Store?.GetCarsCount() ?? 0;
         int n = carid + dir;
         if (n > count) return 1;
         if (n <= 0) return count;

@@ -35,10 +35,22 @@ public class Menu_General : GameMainClass
 
     public override void OnSceneStart()
     {
-        if (Cars_Controller.instance is not { } store) return;
+        if (Cars_Controller.instance is not { } store)
+        {
+            // Without cars the menu still works: its first panel comes in at once.
+            Log.Warning("Menu: no car store in the main scene; the menu shows no car");
+            OnCarController_CarShow();
+            return;
+        }
         store.OnCarsController_LoadingResources_Complete = OnCarsController_LoadingResources_Complete;
         store.LoadingResources();
     }
+
+    /// <summary>
+    /// The menu has no way back of its own: a back request (Escape) taps the shown Back button,
+    /// or Exit on the main panel, which asks before the game ends.
+    /// </summary>
+    public override void OnBack() => ButtonBackKey.PressBack();
 
     public override void PreDestroy()
     {

@@ -1,6 +1,6 @@
 using CarSpa.Game;
 
-namespace CarSpa.Game.Tests.Menu;
+namespace CarSpa.Game.Tests.MainMenu;
 
 /// <summary>Store services that remember what the menu asked for and answer the rating as told.</summary>
 internal sealed class FakeStoreServices(int rateValue = 0) : IKavriExtra

@@ -1,7 +1,7 @@
 using CarSpa.Engine;
 using CarSpa.Game;
 
-namespace CarSpa.Game.Tests.Menu;
+namespace CarSpa.Game.Tests.MainMenu;
 
 public class MenuPanelTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using CarSpa.Engine;
 using CarSpa.Game;
 
-namespace CarSpa.Game.Tests.Menu;
+namespace CarSpa.Game.Tests.MainMenu;
 
 /// <summary>
 /// The menu's two panels on the touch rig, built as the scene builds them: the main panel
@@ -46,7 +46,7 @@ internal sealed class MenuPanels : IDisposable
 
     public static ButtonGeneral Button(Menu_UI_General panel, string name, float x) => Button<ButtonGeneral>(panel, name, x);
 
-    public static T Button<T>(Menu_UI_General panel, string name, float x) where T : ButtonGeneral
+    public static T Button<T>(Menu_UI_General panel, string name, float x) where T : ButtonGeneral, new()
     {
         var so = new SceneObject(name);
         so.Transform.SetParent(panel.Transform, false);
