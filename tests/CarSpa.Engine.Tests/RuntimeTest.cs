@@ -18,8 +18,11 @@ public abstract class RuntimeTest : IDisposable
 
     protected void Step(int frames = 1) => Runner.Step(frames);
 
+    protected virtual void CleanUp() { }
+
     public void Dispose()
     {
+        CleanUp();
         Runtime.Shutdown();
         GC.SuppressFinalize(this);
     }

@@ -18,6 +18,9 @@ public sealed class HeadlessRunner
     /// <summary>Called with the number of the frame about to run (the runtime's frame count + 1).</summary>
     public Action<int>? BeforeFrame { get; set; }
 
+    /// <summary>The input the coming frame takes as its snapshot; fill it in <see cref="BeforeFrame"/>.</summary>
+    public InputSnapshot Input => Runtime.Periphery.PendingInput;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

@@ -17,6 +17,7 @@ public sealed class ParticleSystem : Component, IRenderable
     private float cycleTime;
     private float emitDebt;
     private bool playing;
+    private bool cycleStarting;
 
     /// <summary>Seconds of one cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -69,6 +70,7 @@ public sealed class ParticleSystem : Component, IRenderable
         IsEmitting = true;
         cycleTime = 0f;
         emitDebt = 0f;
+        cycleStarting = true;
     }
 
     /// <summary>No more particles; those alive finish their lives.</summary>
@@ -149,8 +151,11 @@ public sealed class ParticleSystem : Component, IRenderable
         var rotation = Transform.Rotation;
         var previous = cycleTime;
         cycleTime += dt;
+        var starting = cycleStarting;
+        cycleStarting = false;
         if (EmissionEnabled)
         {
+            if (starting) FireBursts(float.NegativeInfinity, 0f, origin, rotation, scale);
             FireBursts(previous, MathF.Min(cycleTime, Duration), origin, rotation, scale);
             emitDebt += RateOverTime * dt;
             while (emitDebt >= 1f)
@@ -166,15 +171,19 @@ public sealed class ParticleSystem : Component, IRenderable
             return;
         }
         cycleTime = Duration > 0f ? cycleTime % Duration : 0f;
-        if (EmissionEnabled) FireBursts(0f, cycleTime, origin, rotation, scale);
+        if (EmissionEnabled)
+        {
+            FireBursts(float.NegativeInfinity, 0f, origin, rotation, scale);
+            FireBursts(0f, cycleTime, origin, rotation, scale);
+        }
     }
 
-    // Bursts whose time falls in [from, to) of the cycle.
+    // Bursts whose time falls in (from, to] of the cycle; those at 0 fire as a cycle starts.
     private void FireBursts(float from, float to, Vector2 origin, float rotation, Vector3 scale)
     {
         foreach (var burst in Bursts)
         {
-            if (burst.Time < from || burst.Time >= to) continue;
+            if (burst.Time <= from || burst.Time > to) continue;
             for (var i = 0; i < burst.Count && ParticleCount < pool.Length; i++) Spawn(origin, rotation, scale);
         }
     }

@@ -101,19 +101,20 @@ public sealed class RoutineScheduler
         {
             case WaitKind.ScaledTime: return runtime.Clock.ScaledTime >= r.ResumeAt;
             case WaitKind.RealTime: return runtime.Clock.RealTime >= r.ResumeAt;
-            case WaitKind.Until: return Check(r, true);
-            case WaitKind.While: return !Check(r, true) ;
+            case WaitKind.Until: return Condition(r) ?? false;
+            case WaitKind.While: return !(Condition(r) ?? true);
             default: return true;
         }
     }
 
-    private bool Check(Routine r, bool failResult)
+    /// <summary>The wait condition's value, or null when it threw (the routine is then ended).</summary>
+    private bool? Condition(Routine r)
     {
         try { return r.Condition!(); }
         catch (Exception e)
         {
             Fail(r, e);
-            return failResult;
+            return null;
         }
     }
 

@@ -205,8 +205,7 @@ public sealed class SceneObject
     /// <summary>Copies the component's object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null) where T : Component
     {
-        var copy = TemplateCopier.Copy(template.SceneObject, parent, EngineRuntime.Require(), out var map);
-        _ = copy;
+        TemplateCopier.Copy(template.SceneObject, parent, EngineRuntime.Require(), out var map);
         return (T)map[template];
     }
 

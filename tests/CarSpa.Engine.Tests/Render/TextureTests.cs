@@ -1,0 +1,89 @@
+using StbImageWriteSharp;
+
+namespace CarSpa.Engine.Tests.Render;
+
+public class TextureTests
+{
+    private static readonly Color32 Red = new(255, 0, 0), Green = new(0, 255, 0), Blue = new(0, 0, 255, 128);
+
+    [Fact]
+    public void Png_decodes_with_row_0_at_the_bottom_and_encodes_back_the_same()
+    {
+        // A 2 x 2 image file, top row first as files are: red, green on top; blue, white below.
+        byte[] topFirst = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 128, 255, 255, 255, 255];
+        using var file = new MemoryStream();
+        new ImageWriter().WritePng(topFirst, 2, 2, ColorComponents.RedGreenBlueAlpha, file);
+
+        var texture = Texture.FromImageBytes(file.ToArray(), "grid.png")!;
+        Assert.Equal((2, 2, "grid.png"), (texture.Width, texture.Height, texture.Name));
+        Assert.Equal(Blue, texture.GetPixel(0, 0));
+        Assert.Equal(Red, texture.GetPixel(0, 1));
+        Assert.Equal(Green, texture.GetPixel(1, 1));
+
+        var again = Texture.FromImageBytes(texture.EncodeToPNG(), "again")!;
+        Assert.Equal(texture.GetPixels32(), again.GetPixels32());
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 })]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    public void Broken_image_bytes_give_null_and_a_warning_naming_the_file(byte[] bytes)
+    {
+        Log.Clear();
+        Assert.Null(Texture.FromImageBytes(bytes, "Images/broken.png"));
+        Assert.True(Log.Contains("Images/broken.png", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Writes_widen_the_dirty_region_which_the_host_takes_once()
+    {
+        var t = new Texture(8, 8, "canvas");
+        Assert.True(t.TryTakeDirtyRegion(out var all));
+        Assert.Equal(new RectInt(0, 0, 8, 8), all);
+        Assert.False(t.TryTakeDirtyRegion(out _));
+
+        var v = t.Version;
+        t.SetPixel(1, 2, Red);
+        t.SetPixels(new RectInt(4, 5, 2, 2), [Green, Green, Green, Green]);
+        t.MarkDirty(new RectInt(6, 6, 10, 10)); // clipped to the texture
+        t.SetPixel(-1, 3, Red);                 // outside: ignored
+        Assert.True(t.Version > v);
+        Assert.True(t.TryTakeDirtyRegion(out var region));
+        Assert.Equal(RectInt.FromMinMax(1, 2, 8, 8), region);
+        Assert.Equal(Green, t.GetPixel(5, 6));
+        Assert.False(t.TryTakeDirtyRegion(out _));
+    }
+
+    [Theory]
+    [InlineData(TextureWrapMode.Clamp, -3, 9, 0, 3)]
+    [InlineData(TextureWrapMode.Repeat, -1, 9, 3, 1)]
+    public void Reads_outside_follow_the_wrap_mode(TextureWrapMode mode, int x, int y, int expectX, int expectY)
+    {
+        var t = new Texture(4, 4) { WrapMode = mode };
+        for (var i = 0; i < 16; i++) t.Pixels[i] = new Color32((byte)i, 0, 0);
+        Assert.Equal(t.Pixels[expectY * 4 + expectX], t.GetPixel(x, y));
+    }
+
+    [Fact]
+    public void Handles_are_unique_and_found_until_disposed()
+    {
+        var a = new Texture(1, 1);
+        var b = new Texture(1, 1);
+        Assert.NotEqual(a.Handle, b.Handle);
+        Assert.NotEqual(0, a.Handle);
+        Assert.Same(a, Texture.FromHandle(a.Handle));
+        a.Dispose();
+        Assert.Null(Texture.FromHandle(a.Handle));
+        Assert.Same(b, Texture.FromHandle(b.Handle));
+    }
+
+    [Fact]
+    public void Block_reads_and_writes_refuse_blocks_outside_the_texture()
+    {
+        var t = new Texture(4, 4, "small");
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => t.SetPixels(new RectInt(3, 3, 2, 2), new Color32[4]));
+        Assert.Contains("small", e.Message);
+        Assert.Throws<ArgumentException>(() => t.GetPixels(new RectInt(0, 0, 2, 2), new Color32[3]));
+    }
+}

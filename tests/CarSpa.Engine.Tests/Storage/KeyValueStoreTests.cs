@@ -1,0 +1,84 @@
+namespace CarSpa.Engine.Tests.Storage;
+
+public class KeyValueStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private static readonly DateTime Noon = new(2025, 3, 4, 12, 30, 15, DateTimeKind.Utc);
+
+    public KeyValueStoreTests() => Log.Clear();
+
+    public void Dispose() => folder.Dispose();
+
+    private KeyValueStore Open() => new(folder.Path, () => Noon);
+
+    [Fact]
+    public void Values_survive_a_restart_and_one_key_holds_one_kind()
+    {
+        var store = Open();
+        store.SetInt("IsSound", 1);
+        store.SetFloat("volume", 0.75f);
+        store.SetInt("gone", 5);
+        store.DeleteKey("gone");
+        store.SetFloat("kind", 2.5f);
+        store.SetInt("kind", 3);
+        Assert.True(store.Save());
+        Assert.False(File.Exists(folder.File("settings.json.tmp")));
+
+        var again = Open();
+        Assert.Equal(1, again.GetInt("IsSound"));
+        Assert.Equal(0.75f, again.GetFloat("volume"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal(3, again.GetInt("kind"));
+        Assert.Equal(-1f, again.GetFloat("kind", -1f));
+        Assert.Equal(7, again.GetInt("never set", 7));
+        Assert.Empty(Log.Entries);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x13, 0xFF, 0x00, 0x7B, 0x22, 0x9A })]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x69, 0x6E, 0x74, 0x73, 0x22, 0x3A, 0x20, 0x35, 0x7D })] // {"ints": 5}
+    [InlineData(new byte[] { 0x6E, 0x75, 0x6C, 0x6C })]                                           // null
+    public void A_corrupt_file_is_moved_aside_with_one_warning_and_defaults_used(byte[] content)
+    {
+        folder.Write("settings.json", content);
+        var store = Open();
+        Assert.Equal(0, store.GetInt("IsSound"));
+        var aside = folder.File("settings.json.corrupt-20250304T123015Z");
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(folder.File("settings.json")));
+        var warning = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("settings.json.corrupt-20250304T123015Z", warning.Message);
+
+        store.SetInt("IsSound", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, Open().GetInt("IsSound"));
+    }
+
+    [Fact]
+    public void Random_bytes_never_crash_the_load()
+    {
+        var random = new Random(7);
+        for (var i = 0; i < 20; i++)
+        {
+            var bytes = new byte[random.Next(1, 200)];
+            random.NextBytes(bytes);
+            folder.Write("settings.json", bytes);
+            _ = new KeyValueStore(folder.Path, () => Noon.AddSeconds(i));
+        }
+        Assert.Equal(20, Directory.GetFiles(folder.Path, "settings.json.corrupt-*").Length);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_warns_once_and_keeps_values_in_memory()
+    {
+        // A plain file where the folder should be: no one, not even root, can write inside it.
+        folder.Write("blocked", [1]);
+        var store = new KeyValueStore(folder.File("blocked"));
+        store.SetInt("prevPlayCarID", 4);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal(4, store.GetInt("prevPlayCarID"));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("settings.json"));
+    }
+}
