@@ -1,0 +1,33 @@
+namespace CarSpa.Engine;
+
+/// <summary>
+/// The game's door to the world outside the engine: quitting, going back, dialogs and links.
+/// The host fills in <see cref="Services"/>; the game never sees it. (Keeping the display awake is
+/// Screen.SleepTimeout.)
+/// </summary>
+public static class Application
+{
+    public static PlatformServices Services { get; set; } = new();
+
+    /// <summary>Raised when the player asks to go back (Escape on a desktop).</summary>
+    public static event Action? BackRequested;
+
+    public static bool IsQuitRequested { get; private set; }
+
+    /// <summary>Ends the run after the current frame.</summary>
+    public static void Quit() => IsQuitRequested = true;
+
+    public static void RequestBack() => BackRequested?.Invoke();
+
+    public static DialogAnswer ShowDialog(Dialog dialog) => Services.Dialogs.Show(dialog);
+
+    public static bool OpenURL(string url) => Services.Links.Open(url);
+
+    /// <summary>Back to a fresh start, for tests and for a host that runs the game again.</summary>
+    public static void Reset()
+    {
+        Services = new PlatformServices();
+        IsQuitRequested = false;
+        BackRequested = null;
+    }
+}

@@ -1,2 +1,0 @@
-namespace CarSpa.Host.Sdl;
-internal static class AssemblyMarker { }

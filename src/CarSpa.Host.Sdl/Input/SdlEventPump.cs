@@ -1,0 +1,87 @@
+using System.Numerics;
+using CarSpa.Engine;
+using SDL;
+using static SDL.SDL3;
+
+namespace CarSpa.Host.Sdl;
+
+/// <summary>
+/// Empties SDL's event queue once per frame: window and keyboard events are handled here, pointer
+/// events go to <see cref="PointerInput"/> in engine screen pixels (origin bottom left).
+/// </summary>
+public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
+{
+    /// <summary>The player closed the window (or the system asked the game to end).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Pump()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e)) Handle(ref e);
+    }
+
+    private void Handle(ref SDL_Event e)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                QuitRequested = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                input.Focus(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                input.ReleaseAll();
+                input.Focus(false);
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+                Key(e.key.key, e.key.mod);
+                break;
+            // SDL also reports touches and pen strokes as a mouse; those copies are dropped so nothing counts twice.
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when !IsSynthetic(e.motion.which):
+                input.MouseMove(FromWindow(e.motion.x, e.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when !IsSynthetic(e.button.which) && e.button.button == SDL_BUTTON_LEFT:
+                input.MouseButton(e.button.down, FromWindow(e.button.x, e.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                Finger(e.tfinger, PointerPhase.Down);
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                Finger(e.tfinger, PointerPhase.Move);
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                Finger(e.tfinger, PointerPhase.Up);
+                break;
+        }
+    }
+
+    private void Key(SDL_Keycode key, SDL_Keymod mod)
+    {
+        var alt = (mod & SDL_Keymod.SDL_KMOD_ALT) != 0;
+        if (key == SDL_Keycode.SDLK_F11 || (alt && key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER))
+            window.ToggleFullscreen();
+        else if (key == SDL_Keycode.SDLK_ESCAPE)
+            Application.RequestBack();
+    }
+
+    private static bool IsSynthetic(SDL_MouseID which) => which == SDL_TOUCH_MOUSEID || which == SDL_PEN_MOUSEID;
+
+    private void Finger(in SDL_TouchFingerEvent f, PointerPhase phase)
+    {
+        // Touch coordinates are 0..1 across the window, origin top left.
+        var (w, h) = window.PixelSize;
+        input.Touch(new FingerKey((ulong)f.touchID, (ulong)f.fingerID), phase, new Vector2(f.x * w, (1f - f.y) * h));
+    }
+
+    /// <summary>Window coordinates (points, origin top left) to engine pixels (origin bottom left).</summary>
+    private Vector2 FromWindow(float x, float y)
+    {
+        var (pw, ph) = window.PixelSize;
+        var scale = window.PixelsPerPoint;
+        return new Vector2(x * scale.X, ph - y * scale.Y);
+    }
+}

@@ -1,0 +1,97 @@
+using CarSpa.Engine;
+using SDL;
+using static SDL.SDL3;
+
+namespace CarSpa.Host.Sdl;
+
+/// <summary>
+/// The GPU copy of each engine texture, made the first time its handle is drawn. Once per frame per
+/// texture the dirty region is taken and only that part is uploaded. Copies of textures the engine
+/// has let go are freed by <see cref="Sweep"/>.
+/// </summary>
+public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
+{
+    private sealed class Entry
+    {
+        public SDL_Texture* Gpu;
+        public required WeakReference<Texture> Source;
+        public int Frame = -1;
+    }
+
+    private readonly Dictionary<int, Entry> entries = new();
+    private readonly List<int> gone = new();
+    private int frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>Starts a frame: each texture's changes are looked at again.</summary>
+    public void BeginFrame() => frame++;
+
+    /// <summary>The GPU texture for a handle, up to date; null for handle 0 or a texture that no longer exists.</summary>
+    public SDL_Texture* Get(int handle)
+    {
+        if (handle == 0) return null;
+        if (!entries.TryGetValue(handle, out var entry))
+        {
+            var texture = Texture.FromHandle(handle);
+            if (texture is null) return null;
+            entry = new Entry { Source = new WeakReference<Texture>(texture), Gpu = Create(texture) };
+            if (entry.Gpu == null) return null;
+            entries.Add(handle, entry);
+        }
+        if (entry.Frame != frame)
+        {
+            entry.Frame = frame;
+            if (!entry.Source.TryGetTarget(out var texture) || texture.IsDisposed) return null;
+            if (texture.TryTakeDirtyRegion(out var region)) Upload(entry.Gpu, texture, region);
+        }
+        return entry.Gpu;
+    }
+
+    /// <summary>Frees the GPU copies of textures that were disposed or collected.</summary>
+    public void Sweep()
+    {
+        foreach (var (handle, entry) in entries)
+            if (!entry.Source.TryGetTarget(out var t) || t.IsDisposed) gone.Add(handle);
+        foreach (var handle in gone)
+        {
+            SDL_DestroyTexture(entries[handle].Gpu);
+            entries.Remove(handle);
+        }
+        gone.Clear();
+    }
+
+    private SDL_Texture* Create(Texture texture)
+    {
+        var gpu = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
+            SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, texture.Width, texture.Height);
+        if (gpu == null)
+        {
+            Log.Warning($"{texture} could not be made on the GPU: {SDL_GetError()}");
+            return null;
+        }
+        SDL_SetTextureScaleMode(gpu, texture.FilterMode == TextureFilterMode.Point
+            ? SDL_ScaleMode.SDL_SCALEMODE_NEAREST
+            : SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+        SDL_SetTextureBlendMode(gpu, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        return gpu;
+    }
+
+    /// <summary>Rows go up as they lie in memory: the engine's row 0 is texture row 0 and v = 0 on both sides.</summary>
+    private static void Upload(SDL_Texture* gpu, Texture texture, RectInt region)
+    {
+        var rect = new SDL_Rect { x = region.X, y = region.Y, w = region.Width, h = region.Height };
+        fixed (byte* pixels = texture.PixelBytes)
+        {
+            var first = pixels + (region.Y * texture.Width + region.X) * 4;
+            if (!SDL_UpdateTexture(gpu, &rect, (IntPtr)first, texture.Width * 4))
+                Log.Warning($"{texture} upload failed: {SDL_GetError()}");
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) SDL_DestroyTexture(entry.Gpu);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,80 @@
+using CarSpa.Engine;
+using SDL;
+using static SDL.SDL3;
+
+namespace CarSpa.Host.Sdl;
+
+/// <summary>
+/// One stereo float stream at 48 kHz on the default playback device, kept topped up to about
+/// 80 ms: enough to ride over a slow frame, little enough that a tap's sound feels instant.
+/// </summary>
+public sealed unsafe class SdlAudioOutput : IDisposable
+{
+    public const int SampleRate = 48000;
+    public const int Channels = 2;
+    /// <summary>How much sound is queued after each top-up.</summary>
+    public const int TargetFrames = SampleRate * 80 / 1000;
+
+    private SDL_AudioStream* stream;
+    private readonly float[] buffer = new float[TargetFrames * Channels];
+
+    public string Driver { get; }
+
+    public SdlAudioOutput()
+    {
+        stream = Open();
+        if (stream == null)
+        {
+            // No usable sound device: the dummy driver swallows the sound so the game goes on unchanged.
+            Log.Warning($"no sound device ({SDL_GetError()}); playing silently");
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
+            if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) stream = Open();
+        }
+        if (stream == null) throw new SdlException("cannot open even the dummy sound device");
+        Driver = SDL_GetCurrentAudioDriver() ?? "unknown";
+        SDL_ResumeAudioStreamDevice(stream);
+    }
+
+    private static SDL_AudioStream* Open()
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = SampleRate };
+        return SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, IntPtr.Zero);
+    }
+
+    /// <summary>Frames of sound waiting to be played.</summary>
+    public int QueuedFrames => SDL_GetAudioStreamQueued(stream) / (sizeof(float) * Channels);
+
+    /// <summary>Pulls just enough from the mixer to bring the queue back to its target.</summary>
+    /// <returns>The frames added.</returns>
+    public int Feed(AudioPull pull)
+    {
+        var missing = TargetFrames - QueuedFrames;
+        if (missing <= 0) return 0;
+        var span = buffer.AsSpan(0, missing * Channels);
+        span.Clear();
+        pull(span);
+        fixed (float* data = buffer)
+            if (!SDL_PutAudioStreamData(stream, (IntPtr)data, span.Length * sizeof(float)))
+                Log.Warning($"sound data refused: {SDL_GetError()}");
+        return missing;
+    }
+
+    /// <summary>
+    /// Queues sound mixed elsewhere (headless runs mix by game time, not by the device's clock); a
+    /// queue past half a second is dropped so a device that never plays cannot fill memory.
+    /// </summary>
+    public void Put(ReadOnlySpan<float> interleavedStereo)
+    {
+        if (QueuedFrames > SampleRate / 2) SDL_ClearAudioStream(stream);
+        fixed (float* data = interleavedStereo)
+            if (!SDL_PutAudioStreamData(stream, (IntPtr)data, interleavedStereo.Length * sizeof(float)))
+                Log.Warning($"sound data refused: {SDL_GetError()}");
+    }
+
+    public void Dispose()
+    {
+        if (stream != null) SDL_DestroyAudioStream(stream);
+        stream = null;
+    }
+}

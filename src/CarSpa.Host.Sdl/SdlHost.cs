@@ -1,0 +1,69 @@
+using CarSpa.Engine;
+using SDL;
+using static SDL.SDL3;
+
+namespace CarSpa.Host.Sdl;
+
+/// <summary>
+/// Owns SDL for the whole run: the window, the renderer, the sound stream and the platform services.
+/// SDL is process-wide, so there is at most one host at a time.
+/// </summary>
+public sealed unsafe class SdlHost : IDisposable
+{
+    public HostSettings Settings { get; }
+    public SdlWindow Window { get; }
+    public SdlAudioOutput Audio { get; }
+    public DrawListRenderer Drawing { get; }
+    public PlatformServices Services { get; }
+    public SdlDisplaySleep DisplaySleep { get; } = new();
+
+    public SdlHost(HostSettings settings)
+    {
+        Settings = settings;
+        SDL_SetAppMetadata("CarSpa", "1.0", "org.carspa.game");
+        if (settings.Headless)
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
+        }
+        // A pen reaches us as SDL's synthetic touches, so it is a touch like a finger.
+        SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            throw new SdlException(settings.Headless ? "cannot start SDL's offscreen video" : "cannot open a display (--headless runs without one)");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        {
+            Log.Warning($"no sound system ({SDL_GetError()}); playing silently");
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
+            SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        }
+        try
+        {
+            Window = new SdlWindow(settings);
+            Drawing = new DrawListRenderer(Window.Renderer);
+            Audio = new SdlAudioOutput();
+        }
+        catch
+        {
+            SDL_Quit();
+            throw;
+        }
+        Log.Info($"host: video {SDL_GetCurrentVideoDriver()}, renderer {Window.RendererName}, audio {Audio.Driver}");
+        Services = new PlatformServices
+        {
+            Dialogs = settings.Headless ? new LoggedDialogs(settings.DialogAnswer) : new SdlDialogs(Window),
+            Links = new SdlLinkOpener(settings.Headless),
+        };
+    }
+
+    /// <summary>SDL's per-user folder for the game's saved data (created if missing).</summary>
+    public static string PreferenceFolder() =>
+        SDL_GetPrefPath("", "CarSpa") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "CarSpa");
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        Drawing.Dispose();
+        Window.Dispose();
+        SDL_Quit();
+    }
+}

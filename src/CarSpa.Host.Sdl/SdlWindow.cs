@@ -1,0 +1,102 @@
+using System.Numerics;
+using CarSpa.Engine;
+using SDL;
+using static SDL.SDL3;
+
+namespace CarSpa.Host.Sdl;
+
+/// <summary>The game's one window and its renderer.</summary>
+public sealed unsafe class SdlWindow : IDisposable
+{
+    public const int MinimumWidth = 480;
+    public const int MinimumHeight = 320;
+
+    public SDL_Window* Handle { get; private set; }
+    public SDL_Renderer* Renderer { get; private set; }
+    public string RendererName { get; }
+
+    public SdlWindow(HostSettings settings)
+    {
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (settings.Fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        Handle = SDL_CreateWindow(settings.Title, settings.Width, settings.Height, flags);
+        if (Handle == null) throw new SdlException("cannot open the window");
+        SDL_SetWindowMinimumSize(Handle, MinimumWidth, MinimumHeight);
+
+        Renderer = SDL_CreateRenderer(Handle, (byte*)null);
+        if (Renderer == null)
+        {
+            // No GPU renderer (a bare CI machine, a broken driver): SDL's software renderer always works.
+            Log.Warning($"no GPU renderer ({SDL_GetError()}); using the software renderer");
+            Renderer = SDL_CreateRenderer(Handle, "software");
+        }
+        if (Renderer == null) throw new SdlException("cannot create a renderer");
+        RendererName = SDL_GetRendererName(Renderer) ?? "unknown";
+        SDL_SetRenderVSync(Renderer, settings.VSync ? 1 : 0);
+        SDL_SetRenderDrawBlendMode(Renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+    }
+
+    /// <summary>The drawable size in pixels, which is what the engine calls the screen size.</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int w, h;
+            SDL_GetRenderOutputSize(Renderer, &w, &h);
+            return (w, h);
+        }
+    }
+
+    /// <summary>The part of the window no notch or rounded corner covers, in pixels with the origin at the bottom left.</summary>
+    public Rect SafeArea
+    {
+        get
+        {
+            SDL_Rect area;
+            var (pw, ph) = PixelSize;
+            if (!SDL_GetWindowSafeArea(Handle, &area)) return new Rect(0, 0, pw, ph);
+            var (sx, sy) = (PixelsPerPoint.X, PixelsPerPoint.Y);
+            return new Rect(area.x * sx, ph - (area.y + area.h) * sy, area.w * sx, area.h * sy);
+        }
+    }
+
+    /// <summary>Pixels per window point on each axis (2 on a typical high-density display).</summary>
+    public Vector2 PixelsPerPoint
+    {
+        get
+        {
+            int w, h;
+            SDL_GetWindowSize(Handle, &w, &h);
+            var (pw, ph) = PixelSize;
+            return new Vector2(w > 0 ? (float)pw / w : 1f, h > 0 ? (float)ph / h : 1f);
+        }
+    }
+
+    /// <summary>Resizes the window (in points) and waits until the system has done it.</summary>
+    public void SetSize(int width, int height)
+    {
+        SDL_SetWindowSize(Handle, width, height);
+        SDL_SyncWindow(Handle);
+    }
+
+    public bool IsFullscreen => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    public void ToggleFullscreen() => SDL_SetWindowFullscreen(Handle, !IsFullscreen);
+
+    /// <summary>Shows the frame drawn since the last one.</summary>
+    public void Present() => SDL_RenderPresent(Renderer);
+
+    /// <summary>The frame being drawn (before <see cref="Present"/>) as RGBA bytes, top row first.</summary>
+    public (byte[] Rgba, int Width, int Height) ReadFrame() => Screenshot.Read(Renderer);
+
+    /// <summary>Writes the frame being drawn (before <see cref="Present"/>) as a PNG file.</summary>
+    public void WritePng(string path) => Screenshot.WritePng(Renderer, path);
+
+    public void Dispose()
+    {
+        if (Renderer != null) SDL_DestroyRenderer(Renderer);
+        if (Handle != null) SDL_DestroyWindow(Handle);
+        Renderer = null;
+        Handle = null;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using CarSpa.Engine;
+using CarSpa.Host.Sdl;
+
+namespace CarSpa;
+
+/// <summary>
+/// Runs the game in the SDL host: one engine step per frame between the host's input and its drawing,
+/// until the window closes, the game quits or the frame count of the command line is reached.
+/// </summary>
+internal sealed class GameRunner : IDisposable
+{
+    private readonly LaunchOptions options;
+    private readonly SdlHost host;
+    private readonly EngineRuntime runtime;
+    private readonly EngineSystems systems;
+    private readonly PointerInput input = new();
+    private readonly SdlEventPump events;
+    private readonly DrawListRenderer renderer;
+    private readonly InputScriptPlayer? script;
+    private readonly AudioPull pullMix;
+    private double gameTime;
+
+    public int Frame { get; private set; }
+
+    public GameRunner(LaunchOptions options, InputScript? inputScript, IGameEntry game)
+    {
+        this.options = options;
+        host = new SdlHost(new HostSettings
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            Headless = options.Headless,
+            DialogAnswer = options.DialogAnswer,
+            // Headless frames are not shown, so they need not wait for a display refresh.
+            VSync = !options.Headless,
+        });
+        Application.Reset();
+        Application.Services = host.Services;
+        runtime = new EngineRuntime();
+        systems = runtime.Periphery;
+        // Headless, the engine mixes by game time itself; with a device, the device's pace pulls the mix.
+        systems.AudioDeviceAttached = !options.Headless;
+        events = new SdlEventPump(host.Window, input);
+        renderer = host.Drawing;
+        pullMix = systems.Audio.Read;
+        if (inputScript is not null) script = new InputScriptPlayer(inputScript, input, TapTargetFinder.Find);
+        if (options.Seed is { } seed) GameRandom.Reset(seed);
+
+        var contentDir = options.ContentDir ?? ContentFolder.Locate();
+        var dataDir = options.DataDir ?? SdlHost.PreferenceFolder();
+        systems.Resources = new ResourceStore(contentDir);
+        systems.Store = new KeyValueStore(dataDir);
+
+        FollowWindow();
+        game.Start(runtime, new GameStart(contentDir, dataDir, options.StartScene, options.Seed, options.Headless));
+    }
+
+    /// <summary>Runs the whole game; the exit code of the process.</summary>
+    public static int Run(LaunchOptions options, InputScript? script, IGameEntry game)
+    {
+        try
+        {
+            using var runner = new GameRunner(options, script, game);
+            runner.RunToEnd();
+            return 0;
+        }
+        catch (SdlException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+    }
+
+    public void RunToEnd()
+    {
+        var clock = new FrameClock(options.FixedDeltaTime);
+        var lastCaptured = false;
+        while (!events.QuitRequested && !Application.IsQuitRequested && Frame != options.Frames)
+        {
+            events.Pump();
+            if (events.QuitRequested) break;
+            var dt = clock.Next();
+            lastCaptured = StepFrame(dt);
+        }
+        // The run ended without knowing beforehand that this frame was its last: draw it once more for the shots.
+        if (!lastCaptured && options.Screenshots.Any(s => s.Frame is null))
+        {
+            DrawFrame();
+            CaptureScreenshots(last: true);
+        }
+    }
+
+    /// <returns>True when the frame-less screenshots were taken on this frame.</returns>
+    public bool StepFrame(float dt)
+    {
+        Frame++;
+        FollowWindow();
+        gameTime += dt;
+        script?.Advance(gameTime, new Vector2(systems.Screen.Width, systems.Screen.Height));
+        input.NextFrame().CopyTo(systems.PendingInput);
+        runtime.Step(dt);
+
+        DrawFrame();
+        var last = Frame == options.Frames;
+        CaptureScreenshots(last);
+        host.Window.Present();
+        FeedAudio();
+        host.DisplaySleep.Apply(systems.Screen.SleepTimeout == SleepTimeout.NeverSleep);
+        return last;
+    }
+
+    private void DrawFrame()
+    {
+        var render = systems.Render;
+        renderer.Begin(render.Main.BackgroundColor);
+        renderer.Draw(render.Main.Items, systems.Screen.Height);
+        renderer.Draw(render.Gui.Items, systems.Screen.Height);
+    }
+
+    private void CaptureScreenshots(bool last)
+    {
+        for (var i = 0; i < options.Screenshots.Count; i++)
+        {
+            var shot = options.Screenshots[i];
+            if (shot.Frame != Frame && !(last && shot.Frame is null)) continue;
+            try
+            {
+                host.Window.WritePng(shot.Path);
+                Log.Info($"screenshot: {shot.Path} (frame {Frame})");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SdlException)
+            {
+                Log.Error($"screenshot {shot.Path} could not be written: {e.Message}");
+            }
+        }
+    }
+
+    private void FeedAudio()
+    {
+        if (systems.AudioDeviceAttached) host.Audio.Feed(pullMix);
+        else host.Audio.Put(systems.AudioOutput.LastMix);
+    }
+
+    private void FollowWindow()
+    {
+        var (w, h) = host.Window.PixelSize;
+        systems.Screen.SetSize(w, h);
+        systems.Screen.SafeArea = host.Window.SafeArea;
+    }
+
+    public void Dispose()
+    {
+        runtime.Shutdown();
+        host.Dispose();
+        Application.Reset();
+    }
+}

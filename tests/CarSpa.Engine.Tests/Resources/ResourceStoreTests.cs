@@ -1,0 +1,87 @@
+using System.Numerics;
+using CarSpa.Engine.Tests.Audio;
+
+namespace CarSpa.Engine.Tests.Resources;
+
+public class ResourceStoreTests : IDisposable
+{
+    private readonly TempFolder content = new();
+    private readonly ResourceStore store;
+
+    public ResourceStoreTests()
+    {
+        Log.Clear();
+        store = new ResourceStore(content.Path);
+    }
+
+    public void Dispose() => content.Dispose();
+
+    private static byte[] Png(int w, int h) => new Texture(w, h).EncodeToPNG();
+
+    [Fact]
+    public void Bytes_load_by_relative_path_with_or_without_the_bytes_extension()
+    {
+        content.Write("Images/Cars/v_1/body.bytes", [1, 2, 3]);
+        content.Write("store.json", [4]);
+        Assert.Equal([1, 2, 3], store.LoadBytes("Images/Cars/v_1/body"));
+        Assert.Equal([1, 2, 3], store.LoadBytes("Images\\Cars\\v_1\\body.bytes"));
+        Assert.Equal([4], store.LoadBytes("store.json"));
+    }
+
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("../outside.txt")]
+    [InlineData("Sprites/../../outside.txt")]
+    [InlineData("C:/Windows/win.ini")]
+    [InlineData("")]
+    public void Paths_that_leave_the_content_folder_are_refused(string path)
+    {
+        File.WriteAllBytes(Path.Combine(Path.GetDirectoryName(content.Path)!, "outside.txt"), [9]);
+        Assert.Null(store.LoadBytes(path));
+        Assert.True(Log.Contains("refused", LogLevel.Warning));
+        Assert.NotNull(store.ReadAsync(path).Error);
+    }
+
+    [Fact]
+    public void Missing_and_broken_files_warn_by_name_and_give_null()
+    {
+        content.Write("Sprites/broken.png", [1, 2, 3]);
+        content.Write("Sounds/Effects/bad.wav", [1, 2, 3]);
+        Assert.Null(store.LoadBytes("Sprites/none.png"));
+        Assert.Null(store.LoadSprite("Sprites/broken.png"));
+        Assert.Null(store.LoadAudioClip("Sounds/Effects/bad"));
+        Assert.Null(store.LoadAudioClip("Sounds/Effects/none"));
+        foreach (var name in new[] { "Sprites/none.png", "Sprites/broken.png", "Sounds/Effects/bad.wav", "Sounds/Effects/none" })
+            Assert.True(Log.Contains(name, LogLevel.Warning), name);
+    }
+
+    [Fact]
+    public void Clips_prefer_wav_over_ogg_and_assets_are_cached()
+    {
+        content.Write("Sounds/Effects/beep.wav", Wav.Pcm16(8000, 1, 100, 200));
+        content.Write("Sounds/Effects/beep.ogg", [0]);
+        var clip = store.LoadAudioClip("Sounds/Effects/beep")!;
+        Assert.Equal(8000, clip.Frequency);
+        Assert.Same(clip, store.LoadAudioClip("Sounds/Effects/beep"));
+        Assert.Empty(Log.Entries);
+
+        content.Write("Sprites/star.png", Png(40, 20));
+        var sprite = store.LoadSprite("Sprites/star.png", new Vector2(0f, 0.5f), 20f)!;
+        Assert.Equal((new Vector2(0f, 10f), 20f, "star"), (sprite.Pivot, sprite.PixelsPerUnit, sprite.Name));
+        Assert.Same(sprite, store.LoadSprite("Sprites/star.png", new Vector2(0f, 0.5f), 20f));
+        Assert.Same(sprite.Texture, store.LoadSprite("Sprites/star.png")!.Texture);
+    }
+
+    [Fact]
+    public void Asynchronous_reads_finish_with_bytes_or_an_error()
+    {
+        content.Write("Anim/run.json", [7, 7]);
+        var ok = store.ReadAsync("Anim/run.json");
+        var missing = store.ReadAsync("Anim/none.json");
+        Assert.True(SpinWait.SpinUntil(() => ok.IsDone && missing.IsDone, TimeSpan.FromSeconds(10)));
+        Assert.Equal([7, 7], ok.Bytes);
+        Assert.Null(ok.Error);
+        Assert.Null(missing.Bytes);
+        Assert.Equal("file not found", missing.Error);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using CarSpa.Engine;
+
+namespace CarSpa.Host.Tests;
+
+public class DrawingTests
+{
+    private static readonly Color Background = new(0.2f, 0.4f, 0.6f);
+
+    public static TheoryData<string, int, int, byte, byte, byte> Probes => new()
+    {
+        { "texture row 0 is the bottom: left", 45, 45, 255, 0, 0 },
+        { "texture row 0 is the bottom: right", 100, 50, 0, 255, 0 },
+        { "top row: left", 50, 100, 0, 0, 255 },
+        { "top row: right", 100, 100, 255, 255, 255 },
+        { "gui list drawn over main", 65, 65, 255, 0, 255 },
+        { "untextured quad takes its colour", 220, 60, 255, 255, 0 },
+        { "half-transparent tint blends over the background", 205, 145, 153, 51, 76 },
+        { "turned half a turn: bottom left shows the top-right texel", 270, 180, 255, 255, 255 },
+        { "turned half a turn: top right shows the bottom-left texel", 290, 200, 255, 0, 0 },
+        { "nothing drawn: background", 10, 10, 51, 102, 153 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Probes))]
+    public void A_known_draw_list_puts_the_expected_pixels_in_place(string what, int x, int y, byte r, byte g, byte b)
+    {
+        using var host = new TestHost();
+        using var quadrants = Quads.Quadrants();
+        var h = quadrants.Handle;
+        var main = new[]
+        {
+            Quads.Rect(h, 40, 40, 80, 80),
+            Quads.Rect(0, 200, 40, 40, 40, new Color(1, 1, 0)),
+            Quads.Rect(h, 200, 140, 40, 40, new Color(1, 1, 1, 0.5f)),
+            Quads.Turned(h, new Vector2(280, 190), 40, 180),
+        };
+        var gui = new[] { Quads.Rect(0, 60, 60, 10, 10, new Color(1, 0, 1)) };
+
+        var frame = host.Render(Background, main, gui);
+        Assert.Equal((TestHost.Width, TestHost.Height), (frame.Width, frame.Height));
+        var pixel = frame.At(x, y);
+
+        Assert.True(Near(pixel.R, r) && Near(pixel.G, g) && Near(pixel.B, b), $"{what}: got {pixel}, want ({r}, {g}, {b})");
+    }
+
+    [Fact]
+    public void Each_run_of_one_texture_is_one_draw_call()
+    {
+        using var host = new TestHost();
+        using var a = Quads.Quadrants();
+        using var b = Quads.Quadrants();
+        var list = new[] { a.Handle, a.Handle, b.Handle, b.Handle, b.Handle, a.Handle, 0, 0 }
+            .Select((t, i) => Quads.Rect(t, i * 30, 10, 20, 20)).ToArray();
+        host.Host.Drawing.Batcher.DrawCalls = 0;
+
+        host.Render(Background, list);
+
+        Assert.Equal(4, host.Host.Drawing.Batcher.DrawCalls);
+    }
+
+    [Fact]
+    public void Only_the_dirty_region_of_a_texture_is_uploaded_and_it_shows_in_the_next_frame()
+    {
+        using var host = new TestHost();
+        using var texture = new Texture(4, 4, "canvas") { FilterMode = TextureFilterMode.Point };
+        texture.Fill(new Color32(255, 0, 0));
+        var list = new[] { Quads.Rect(texture.Handle, 0, 0, 160, 160) };
+        var red = new Color32(255, 0, 0, 255);
+        Assert.Equal(red, host.Render(Background, list).At(140, 140));
+
+        // (3, 3) changes behind the texture's back; only (0, 0) is marked.
+        texture.Pixels[3 * 4 + 3] = new Color32(0, 0, 255);
+        texture.SetPixel(0, 0, new Color32(0, 255, 0));
+        var second = host.Render(Background, list);
+        Assert.Equal(new Color32(0, 255, 0, 255), second.At(20, 20));
+        Assert.Equal(red, second.At(140, 140));
+
+        texture.MarkDirty(new RectInt(3, 3, 1, 1));
+        Assert.Equal(new Color32(0, 0, 255, 255), host.Render(Background, list).At(140, 140));
+    }
+
+    [Fact]
+    public void A_texture_that_is_gone_is_skipped()
+    {
+        using var host = new TestHost();
+        var gone = Quads.Quadrants();
+        var handle = gone.Handle;
+        gone.Dispose();
+
+        var frame = host.Render(Background, new[] { Quads.Rect(handle, 0, 0, 100, 100) });
+
+        Assert.Equal(new Color32(51, 102, 153, 255), frame.At(50, 50));
+    }
+
+    private static bool Near(byte actual, byte expected) => Math.Abs(actual - expected) <= 3;
+}
