@@ -44,9 +44,9 @@ public class Cars_Textures_ImgInfo
 
     internal static Texture MakeTexture(byte[]? bytes, string name, string file)
     {
-        var texture = bytes is null ? null : Texture.FromImageBytes(bytes, name);
+        var texture = bytes is not { Length: > 0 } ? null : Texture.FromImageBytes(bytes, name);
         if (texture is not null) return texture;
-        Log.Warning($"car image '{file}' is {(bytes is null ? "missing or unreadable" : "not a readable image")}; showing a magenta placeholder");
+        Log.Warning($"car image '{file}' is {(bytes is not { Length: > 0 } ? "missing or unreadable" : "not a readable image")}; showing a magenta placeholder");
         return Placeholder(name);
     }
 
