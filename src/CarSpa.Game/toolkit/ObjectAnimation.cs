@@ -1,0 +1,150 @@
+using System.Numerics;
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+public delegate void actionObjectAnimation(ObjectAnimation objectAnimation);
+
+/// <summary>
+/// Animates an interface piece between hidden and shown, by moving it between the positions of
+/// its ObjectPosition or by scaling it from nothing to full size; keeps the state, plays a sound
+/// at each change and tells its owner when a change starts and completes.
+/// </summary>
+public class ObjectAnimation : Component
+{
+    public actionObjectAnimation? OnObjectAnimation_ShowStart;
+    public actionObjectAnimation? OnObjectAnimation_ShowComplete;
+    public actionObjectAnimation? OnObjectAnimation_HideStart;
+    public actionObjectAnimation? OnObjectAnimation_HideComplete;
+    public event actionObjectAnimation? EventObjectAnimation_ShowStart;
+    public event actionObjectAnimation? EventObjectAnimation_ShowComplete;
+    public event actionObjectAnimation? EventObjectAnimation_HideStart;
+    public event actionObjectAnimation? EventObjectAnimation_HideComplete;
+
+    public ObjectPosition? script_ObjectPosition;
+    public OBJECT_ACTION startButtonAction = OBJECT_ACTION.none;
+    public SHOW_TYPE showType = SHOW_TYPE.position;
+    public ObjectPositionAnimation_ActionStruct showStruct = new();
+    public ObjectPositionAnimation_ActionStruct hideStruct = new();
+    public bool isLocal;
+    public ObjectPositionAnimation_SoundStruct showSoundStruct = new();
+    public ObjectPositionAnimation_SoundStruct hideSoundStruct = new();
+    public OBJECT_STATE objectState = OBJECT_STATE.hide;
+
+    public OBJECT_STATE ObjectState => objectState;
+
+    public void SetObjectStateValue(OBJECT_STATE state) => objectState = state;
+
+    protected virtual void OnShowComplete_Virtual() { }
+    protected virtual void OnHideComplete_Virtual() { }
+
+    public virtual void Init()
+    {
+        if (script_ObjectPosition is not null)
+        {
+            script_ObjectPosition.Init();
+            if (script_ObjectPosition.startVisibleType == VISIBLE_TYPE.hide)
+            {
+                objectState = OBJECT_STATE.hide;
+                if (showType == SHOW_TYPE.scale) Transform.LocalScale = new Vector3(0f, 0f, 1f);
+            }
+            else
+            {
+                objectState = OBJECT_STATE.show;
+                if (showType == SHOW_TYPE.scale) Transform.LocalScale = Vector3.One;
+                OnShowComplete();
+            }
+        }
+        if (startButtonAction == OBJECT_ACTION.hide) Hide();
+        else if (startButtonAction == OBJECT_ACTION.show) Show();
+    }
+
+    public void Show()
+    {
+        if (script_ObjectPosition is null)
+        {
+            OnShowComplete();
+            return;
+        }
+        if (objectState is OBJECT_STATE.show_progress or OBJECT_STATE.show) return;
+        objectState = OBJECT_STATE.show_progress;
+        Tweening.StopAll(SceneObject);
+        var target = showType == SHOW_TYPE.scale ? Vector2.One : Xy(script_ObjectPosition.showPos);
+        Animate(target, showStruct, OnShowStart, OnShowComplete);
+    }
+
+    public void Hide()
+    {
+        if (script_ObjectPosition is null)
+        {
+            OnHideComplete();
+            return;
+        }
+        if (objectState is OBJECT_STATE.hide or OBJECT_STATE.hide_progress) return;
+        objectState = OBJECT_STATE.hide_progress;
+        // The hide sound belongs to the request, before any delay.
+        hideSoundStruct.Play();
+        Tweening.StopAll(SceneObject);
+        var target = showType == SHOW_TYPE.scale ? Vector2.Zero : Xy(script_ObjectPosition.hidePos);
+        Animate(target, hideStruct, OnHideStart, OnHideComplete);
+    }
+
+    private void Animate(Vector2 target, ObjectPositionAnimation_ActionStruct how, Action onStart, Action onComplete)
+    {
+        if (showType == SHOW_TYPE.scale)
+            Tweening.ScaleXY(SceneObject, target, how.speedValue, how.delay, how.easeType, onStart, onComplete);
+        else
+            Tweening.MoveXY(SceneObject, target, isLocal, how.speedValue, how.delay, how.easeType, onStart, onComplete);
+    }
+
+    public void SetShow()
+    {
+        if (showType == SHOW_TYPE.scale) Transform.LocalScale = Vector3.One;
+        else if (script_ObjectPosition is not null) PlaceAt(script_ObjectPosition.showPos);
+        OnShowComplete();
+    }
+
+    public void SetHide()
+    {
+        if (showType == SHOW_TYPE.scale) Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        else if (script_ObjectPosition is not null) PlaceAt(script_ObjectPosition.hidePos);
+        OnHideComplete();
+    }
+
+    private void PlaceAt(Vector3 pos)
+    {
+        if (isLocal) Transform.LocalPosition = pos;
+        else Transform.Position = pos;
+    }
+
+    private void OnShowStart()
+    {
+        EventObjectAnimation_ShowStart?.Invoke(this);
+        OnObjectAnimation_ShowStart?.Invoke(this);
+        showSoundStruct.Play();
+    }
+
+    public void OnShowComplete()
+    {
+        objectState = OBJECT_STATE.show;
+        EventObjectAnimation_ShowComplete?.Invoke(this);
+        OnObjectAnimation_ShowComplete?.Invoke(this);
+        OnShowComplete_Virtual();
+    }
+
+    private void OnHideStart()
+    {
+        EventObjectAnimation_HideStart?.Invoke(this);
+        OnObjectAnimation_HideStart?.Invoke(this);
+    }
+
+    public void OnHideComplete()
+    {
+        objectState = OBJECT_STATE.hide;
+        EventObjectAnimation_HideComplete?.Invoke(this);
+        OnObjectAnimation_HideComplete?.Invoke(this);
+        OnHideComplete_Virtual();
+    }
+
+    private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+}

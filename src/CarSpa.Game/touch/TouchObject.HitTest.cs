@@ -1,0 +1,73 @@
+using System.Numerics;
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+public partial class TouchObject
+{
+    private static readonly List<RaycastHit2D> RayHits = new();
+
+    /// <summary>Whether a screen point hits the object, by its registration type.</summary>
+    public bool CheckContainsPos(Vector3 screenTouchPos)
+    {
+        var camera = GetWatchCamera();
+        var world = camera?.ScreenToWorldPoint(screenTouchPos) ?? screenTouchPos;
+        switch (touchRegType)
+        {
+            case TOUCH_REGESTRATION_TYPE.spriteRenderer:
+                return SpriteContains(selfSpriteRenderer, world);
+            case TOUCH_REGESTRATION_TYPE.collider2D:
+                return ColliderContains(selfCollider2D, screenTouchPos, camera);
+            case TOUCH_REGESTRATION_TYPE.objectSize:
+                return SizeContains(selfSizeGetter, world);
+            case TOUCH_REGESTRATION_TYPE.list_spriteRenderer:
+                foreach (var renderer in list_SelfSpriteRenderer)
+                    if (SpriteContains(renderer, world)) return true;
+                return false;
+            case TOUCH_REGESTRATION_TYPE.list_collider2D:
+                foreach (var collider in list_SelfCollider2D)
+                    if (ColliderContains(collider, screenTouchPos, camera)) return true;
+                return false;
+            case TOUCH_REGESTRATION_TYPE.list_objectSize:
+                foreach (var getter in list_SelfSizeGetter)
+                    if (SizeContains(getter, world)) return true;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private static bool Usable(Component? source) =>
+        source is { Enabled: true, IsDestroyed: false } && source.SceneObject.ActiveSelf;
+
+    // A 2D test against the axis-aligned bounds: transparent corners and, for a rotated sprite,
+    // the rest of its bounding box count as hits, which small fingers appreciate.
+    private static bool SpriteContains(SpriteRenderer? renderer, Vector3 world)
+    {
+        if (!Usable(renderer)) return false;
+        return renderer!.Bounds.Contains2D(new Vector2(world.X, world.Y));
+    }
+
+    private static bool ColliderContains(Collider2D? collider, Vector3 screenPos, Camera? camera)
+    {
+        if (!Usable(collider) || camera is null) return false;
+        var ray = camera.ScreenPointToRay(screenPos);
+        RayHits.Clear();
+        Physics2D.RaycastAll(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayHits);
+        var hit = false;
+        foreach (var h in RayHits)
+        {
+            if (h.Collider != collider) continue;
+            hit = true;
+            break;
+        }
+        RayHits.Clear();
+        return hit;
+    }
+
+    private static bool SizeContains(objectSizeGetter? getter, Vector3 world)
+    {
+        if (!Usable(getter)) return false;
+        return getter!.GetObjectRect().Contains(new Vector2(world.X, world.Y));
+    }
+}
