@@ -77,8 +77,11 @@ public class Car_Paint : Component
         var size = bounds.Size;
         var u = size.X > 0f ? Math.Clamp((touchPos.X - (p.X - size.X / 2f)) / size.X, 0f, 1f) : 0f;
         var v = size.Y > 0f ? Math.Clamp((touchPos.Y - p.Y) / size.Y, 0f, 1f) : 0f;
-        var index = (int)(u * w) + w * (int)(v * h);
-        return index < w * h ? texture.Pixels[index] : Color.Clear;
+        // On the right or top edge u or v is 1, one past the last pixel; keep it on the image instead of
+        // wrapping into the next row.
+        var column = Math.Min((int)(u * w), w - 1);
+        var row = Math.Min((int)(v * h), h - 1);
+        return texture.Pixels[column + w * row];
     }
 
     public Color GetPaintColor()

@@ -34,6 +34,9 @@ public class Car_PaintSprites : Component
         {
             if (string.IsNullOrEmpty(wheel.textureName))
             {
+                var shown = wheel.imgSR?.Sprite ?? wheel.dirtySR?.Sprite;
+                if (textures.GetVehicleTiresImgInfo(shown) is null)
+                    Log.Warning($"Car_PaintSprites on '{SceneObject.Path}': common wheel '{shown?.Name}' is not loaded; the wheel keeps its picture");
                 if (wheel.imgSR is not null && textures.GetVehicleTiresImgInfo(wheel.imgSR.Sprite) is { } clean)
                     wheel.imgSR.Sprite = clean.ImgSprite;
                 if (!isBg && wheel.dirtySR is { } dirty && textures.GetVehicleTiresImgInfo(dirty.Sprite) is { } tire)

@@ -69,9 +69,10 @@ public class Cars_Textures : Component
 
     public Cars_Textures_ImgInfo CreateVehicleTiresImgInfo(string filename) => new("Common", filename);
 
+    /// <summary>Found by the name of the sprite's texture; a texture loaded from a path counts by its file name.</summary>
     public Cars_Textures_ImgInfo? GetVehicleTiresImgInfo(Sprite? sprite)
     {
-        var name = sprite?.Texture.Name;
+        var name = sprite is null ? null : Path.GetFileNameWithoutExtension(sprite.Texture.Name);
         foreach (var info in list_VehicleTires)
             if (info.filename == name) return info;
         return null;

@@ -7,8 +7,10 @@ public static class DrawPlatform
 
     public static IDrawClient getInstanse => mi_drawClient ??= CreateClient();
 
-    // The desktop drawing engine gets its own client in a later step; until then the desktop washes nothing.
-    private static IDrawClient CreateClient() => new DrawClientDummy();
+    // Only a phone build has a bridge. The desktop drawing engine gets its own client in a later
+    // step; until then the desktop washes nothing.
+    private static IDrawClient CreateClient() =>
+        AndroidBridge.Current is { } bridge ? new DrawClientAndroid(bridge) : new DrawClientDummy();
 
     /// <summary>Puts a given client in place (tests, or a host that brings its own engine).</summary>
     internal static void Use(IDrawClient? client) => mi_drawClient = client;
