@@ -1,10 +1,10 @@
 namespace CarSpa;
 
 /// <summary>
-/// The one place that picks what the executable runs. Until the game's scenes exist it is the demo
-/// scene that proves the host; the game replaces this line with its own entry.
+/// The one place that picks what the executable runs: the game. (The demo scene that proved the
+/// host stays in Demo/ for the host's own tests.)
 /// </summary>
 internal static class Composition
 {
-    public static IGameEntry CreateGame() => new Demo.DemoGame();
+    public static IGameEntry CreateGame() => new CarSpaGame();
 }

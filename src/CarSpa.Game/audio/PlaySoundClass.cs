@@ -1,0 +1,165 @@
+using System.Collections;
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+/// <summary>
+/// One playing sound: its own audio source, what it is and who asked for it, and the named volume
+/// coefficients whose product is its loudness. Owned by the audio controller, which destroys it
+/// once it has completed.
+/// </summary>
+public class PlaySoundClass : Component
+{
+    public enum AUDIO_TYPE { none = 0, voice = 1, music = 2, sound = 3 }
+
+    public enum FADE_TYPE
+    {
+        /// <summary>The fade level goes to 1.</summary>
+        fadeIn = 0,
+        /// <summary>The fade level goes to 0.</summary>
+        fadeOut = 1,
+        /// <summary>Any running fade stops and the volume is applied again.</summary>
+        none = 2,
+    }
+
+    public const string FadeKey = "fade";
+    private const string PlayRoutine = "OnPlayWithDelay";
+    private const string FadeRoutine = "OnVolumeFadeUpdate";
+
+    public int instanceID;
+    public string instanceTag = "";
+    public AUDIO_TYPE selfAudioType;
+    public VOICE_TYPE selfVoiceType;
+    public SOUND_TYPE selfSoundType;
+    public MUSIC_TYPE selfMusicType;
+    public Dictionary<string, float> dictVolumeKoeff = new();
+    public AudioSource? audioSource;
+    public Transform? targetTransform;
+    public float playDelay;
+    public bool playDelayTimeScaleIgnore;
+    public bool isLoop;
+    public float timePlayBegin = -1f;
+    public AudioController? m_parent;
+
+    public Transform? TargetTransform => targetTransform;
+    public AudioSource? AudioSource => audioSource;
+    public float TimePlayBegin => timePlayBegin;
+    public int InstanceID => instanceID;
+    public string InstanceTag => instanceTag;
+
+    /// <summary>Completed: its source is gone and its removal from the controller's list is under way.</summary>
+    public bool IsCompleted { get; private set; }
+
+    public void Play() => StartRoutine(PlayRoutine, OnPlayWithDelay());
+
+    private IEnumerator OnPlayWithDelay()
+    {
+        if (playDelay > 0f)
+            yield return playDelayTimeScaleIgnore ? new WaitForSeconds(playDelay) : new WaitForSecondsRealtime(playDelay);
+        timePlayBegin = Time.RealtimeSinceStartup;
+        m_parent?.OnPlaySoundClass_PlayStart(this);
+        audioSource?.Play();
+        while (true)
+        {
+            if (audioSource is null || !audioSource.IsPlaying)
+            {
+                OnPlayComplete();
+                yield break;
+            }
+            // A loop is never polled: it ends only through a stop.
+            if (isLoop) yield break;
+            yield return null;
+        }
+    }
+
+    /// <summary>Once per sound: the source goes, the controller drops it from its list, the component goes at the end of the frame.</summary>
+    public void OnPlayComplete()
+    {
+        if (IsCompleted) return;
+        IsCompleted = true;
+        if (audioSource is not null)
+        {
+            Destroy(audioSource);
+            audioSource = null;
+        }
+        m_parent?.OnPlaySoundClass_PlayComplete(this);
+        Destroy(this);
+    }
+
+    public void VolumeFade(FADE_TYPE fadeType, float time, bool isDestroy)
+    {
+        StopRoutine(FadeRoutine);
+        if (fadeType == FADE_TYPE.none)
+        {
+            UpdateVolume();
+            return;
+        }
+        var from = dictVolumeKoeff.TryGetValue(FadeKey, out var current) ? current : fadeType == FADE_TYPE.fadeIn ? 0f : 1f;
+        var to = fadeType == FADE_TYPE.fadeIn ? 1f : 0f;
+        if (!IsCompleted) StartRoutine(FadeRoutine, OnVolumeFadeUpdate(from, to, time, isDestroy));
+    }
+
+    private IEnumerator OnVolumeFadeUpdate(float from, float to, float time, bool isDestroy)
+    {
+        // A sound still waiting for its delay, or paused, keeps its level until it plays.
+        while (audioSource is not null && !audioSource.IsPlaying) yield return null;
+        var elapsed = 0f;
+        while (true)
+        {
+            elapsed += Time.UnscaledDeltaTime;
+            var t = time > 0f ? Math.Clamp(elapsed / time, 0f, 1f) : 1f;
+            dictVolumeKoeff[FadeKey] = from + (to - from) * t;
+            UpdateVolume();
+            if (t >= 1f) break;
+            yield return null;
+        }
+        if (isDestroy) OnPlayComplete();
+    }
+
+    public void UpdateVolume()
+    {
+        if (audioSource is not null) audioSource.Volume = GetVolume();
+    }
+
+    /// <summary>The product of every coefficient; 1 when there are none.</summary>
+    public float GetVolume()
+    {
+        var volume = 1f;
+        foreach (var k in dictVolumeKoeff.Values) volume *= k;
+        return volume;
+    }
+
+    /// <summary>The named coefficient, or -1 when it is not set.</summary>
+    public float GetVolumeKoeff(string key) => dictVolumeKoeff.TryGetValue(key, out var v) ? v : -1f;
+
+    public void SetVolumeKoeff(string key, float val) => dictVolumeKoeff[key] = val;
+
+    public void RemoveVolumeKoeff(string key) => dictVolumeKoeff.Remove(key);
+
+    /// <summary>
+    /// True pauses the source; false lets it go on. A source that is already playing is left alone,
+    /// so regaining focus never restarts music or replays an effect from its start.
+    /// </summary>
+    public void SetPause(bool flag)
+    {
+        if (audioSource is null) return;
+        if (flag) audioSource.Pause();
+        else audioSource.UnPause();
+    }
+
+    public void SetAudioPath(AudioClip? clip, AudioSource source, bool loop)
+    {
+        audioSource = source;
+        isLoop = loop;
+        source.Clip = clip;
+        source.Loop = loop;
+    }
+
+    public void SetPlayDelay(float delay, bool isTimeScaleIgnore)
+    {
+        playDelay = delay;
+        playDelayTimeScaleIgnore = isTimeScaleIgnore;
+    }
+
+    public void SetParent(AudioController parent) => m_parent = parent;
+}

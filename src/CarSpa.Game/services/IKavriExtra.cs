@@ -1,0 +1,24 @@
+namespace CarSpa.Game;
+
+/// <summary>The store services as the game sees them: rating, links, sharing, notices, dialogs and the quit question.</summary>
+public interface IKavriExtra
+{
+    /// <summary>Greater than 0 once the player has rated (or declined for good).</summary>
+    int GetRateValue();
+    void ShowRate(dg_onRateDialog? _onRateDialog);
+    void ShowSite();
+    void ShowMoreGames();
+    void SharedLink(string _title, string _link);
+    void SharedImage(string _titleOrUrl, string _imageName, string _imageType);
+    void ShowToastShort(string _message);
+    void ShowToastLong(string _message);
+    void PopupsShow(dg_OnPopups? _onPopups, string _title, string _mess, string _butYes);
+    void PopupsShow(dg_OnPopups? _onPopups, string _title, string _mess, string _butYes, string _butNo);
+    void PopupsShow(dg_OnPopups? _onPopups, string _title, string _mess, string _butYes, string _butNo, string _butLaiter);
+    void CheckPermissionCamera(dg_OnCheckPermissionCamera? _onCheckPermissionCamera);
+    void ShowRequestPermissionCamera();
+    void ShowRequestPermissionMicrophone();
+    string GetRndUUID();
+    void GetData(dg_OnData? _onData);
+    void AppTryQuit();
+}

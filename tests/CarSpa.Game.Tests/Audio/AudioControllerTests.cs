@@ -1,0 +1,214 @@
+using CarSpa.Engine;
+using static CarSpa.Game.PlaySoundClass;
+
+namespace CarSpa.Game.Tests;
+
+public sealed class AudioControllerTests : IDisposable
+{
+    private readonly AudioRig rig = new(RepoContent.Folder, SOUND_TYPE.button, SOUND_TYPE.beep, SOUND_TYPE.washing_wisp);
+    private AudioController Audio => rig.Audio;
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void Playing_NONE_does_nothing()
+    {
+        Assert.Null(Audio.PlaySound(SOUND_TYPE.NONE));
+        Assert.Null(Audio.PlaySoundLoop(SOUND_TYPE.NONE, 0f));
+        Audio.PlayMusic(MUSIC_TYPE.NONE, 0f);
+        Assert.Equal(0, rig.Tracked);
+    }
+
+    [Fact]
+    public void A_one_shot_plays_its_clip_through_and_is_dropped()
+    {
+        var psc = Audio.PlaySound(SOUND_TYPE.button)!;
+        Assert.True(psc.AudioSource!.IsPlaying);
+        Assert.True(psc.TimePlayBegin >= 0f);
+        rig.StepSeconds(AudioRig.ClipSeconds / 2);
+        Assert.Equal(1, rig.Tracked);
+        rig.StepSeconds(AudioRig.ClipSeconds);
+        Assert.True(psc.IsDestroyed);
+        Assert.Equal(0, rig.Tracked);
+    }
+
+    public static TheoryData<string, Func<AudioController, int>, int> Searches => new()
+    {
+        { "every effect with ALL", a => a.GetPlaySoundClass(SOUND_TYPE.ALL).Count, 3 },
+        { "every effect with NONE", a => a.GetPlaySoundClass(SOUND_TYPE.NONE).Count, 3 },
+        { "effects of one type", a => a.GetPlaySoundClass(SOUND_TYPE.button).Count, 2 },
+        { "effects of one type and owner", a => a.GetPlaySoundClass(SOUND_TYPE.button, 7).Count, 1 },
+        { "any kind with one owner", a => a.GetPlaySoundClass(7).Count, 2 },
+        { "music by type", a => a.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK).Count, 1 },
+        { "music by kind", a => a.GetPlaySoundClass(AUDIO_TYPE.music).Count, 1 },
+        { "everything", a => a.GetPlaySoundClass(AUDIO_TYPE.none, SOUND_TYPE.ALL, VOICE_TYPE.ALL, MUSIC_TYPE.ALL).Count, 4 },
+        { "is playing, owner 7", a => a.IsSoundPlay(SOUND_TYPE.beep, 7) ? 1 : 0, 1 },
+        { "is playing, owner 8", a => a.IsSoundPlay(SOUND_TYPE.beep, 8) ? 1 : 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Searches))]
+    public void Searches_match_by_kind_type_and_owner(string what, Func<AudioController, int> count, int expected)
+    {
+        Audio.PlaySoundLoop(SOUND_TYPE.button, 0f, 7);
+        Audio.PlaySoundLoop(SOUND_TYPE.button, 0f, 8);
+        Audio.PlaySoundLoop(SOUND_TYPE.beep, 0f, 7);
+        Audio.PlayMusic(MUSIC_TYPE.MUSIC_BACK, 0f);
+        Assert.True(expected == count(Audio), what);
+    }
+
+    [Fact]
+    public void Once_reuses_a_tracked_sound_and_cancels_its_stop()
+    {
+        var first = Audio.PlaySoundOnce(SOUND_TYPE.washing_wisp, true, 0f)!;
+        Audio.StopSound(SOUND_TYPE.washing_wisp, 1f);
+        rig.StepSeconds(0.5f);
+        var level = first.GetVolumeKoeff(FadeKey);
+        Assert.InRange(level, 0.3f, 0.7f);
+
+        var again = Audio.PlaySoundOnce(SOUND_TYPE.washing_wisp, true, 1f);
+        Assert.Same(first, again);
+        rig.Step();
+        Assert.True(first.GetVolumeKoeff(FadeKey) > level); // fading in from where it was
+        rig.StepSeconds(2f);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(1f, first.GetVolumeKoeff(FadeKey));
+        Assert.Equal(1, rig.Tracked);
+    }
+
+    [Fact]
+    public void Stopping_every_effect_leaves_music_playing()
+    {
+        Audio.PlaySoundLoop(SOUND_TYPE.button, 0f);
+        Audio.PlaySound(SOUND_TYPE.beep);
+        Audio.PlayMusic(MUSIC_TYPE.MUSIC_BACK, 0f);
+        Audio.StopSound(SOUND_TYPE.ALL, 0f);
+        rig.Step();
+        var left = Audio.GetPlaySoundClass(AUDIO_TYPE.none);
+        Assert.Equal(AUDIO_TYPE.music, Assert.Single(left).selfAudioType);
+        Assert.True(left[0].AudioSource!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Fades_change_the_level_over_their_time_and_destroy_only_on_stop(bool stop)
+    {
+        var psc = Audio.PlaySoundLoop(SOUND_TYPE.button, 0f, "jingle")!;
+        if (stop) Audio.StopByTag(0.5f, "jingle");
+        else Audio.FadeByTag(FADE_TYPE.fadeOut, 0.5f, "jingle");
+        rig.StepSeconds(0.25f);
+        Assert.InRange(psc.GetVolumeKoeff(FadeKey), 0.4f, 0.6f);
+        Assert.Equal(psc.GetVolume(), psc.AudioSource!.Volume, 5);
+        rig.StepSeconds(0.3f);
+        Assert.Equal(stop, psc.IsDestroyed);
+        Assert.Equal(stop ? 0 : 1, rig.Tracked);
+        if (!stop) Assert.Equal(0f, psc.GetVolumeKoeff(FadeKey));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 1f)]
+    public void Music_rises_from_silence_over_its_fade_time(float fadeTime, float levelAfterQuarterSecond)
+    {
+        Audio.PlayMusic(MUSIC_TYPE.MUSIC_BACK, fadeTime);
+        var music = Assert.Single(Audio.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK));
+        Assert.True(music.isLoop);
+        rig.StepSeconds(0.25f - TestRuntime.FrameTime);
+        Assert.Equal(levelAfterQuarterSecond, music.GetVolumeKoeff(FadeKey), 1);
+    }
+
+    [Fact]
+    public void Stop_at_once_on_a_delayed_sound_completes_it_when_it_starts()
+    {
+        var psc = Audio.PlaySound(SOUND_TYPE.button, 0.5f)!;
+        Audio.StopSound(SOUND_TYPE.button, 0f);
+        rig.StepSeconds(0.4f);
+        Assert.False(psc.IsCompleted);
+        Assert.Equal(-1f, psc.TimePlayBegin);
+        rig.StepSeconds(0.2f);
+        Assert.True(psc.IsCompleted);
+        Assert.Equal(0, rig.Tracked);
+    }
+
+    [Fact]
+    public void Effects_gate_silences_playing_and_new_effects_and_restores_them()
+    {
+        var playing = Audio.PlaySoundLoop(SOUND_TYPE.button, 0f)!;
+        Audio.PlayMusic(MUSIC_TYPE.MUSIC_BACK, 0f);
+        ConfigMain.IsPlaySfx = false;
+        var later = Audio.PlaySound(SOUND_TYPE.beep)!;
+        Assert.Equal((0f, 0f), (playing.AudioSource!.Volume, later.AudioSource!.Volume));
+        Assert.Equal(1f, Audio.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK)[0].AudioSource!.Volume);
+
+        rig.StepSeconds(AudioRig.ClipSeconds + 0.1f);
+        Assert.True(later.IsDestroyed); // a silent effect still runs its course
+
+        ConfigMain.IsPlaySfx = true;
+        Assert.Equal(1f, playing.AudioSource!.Volume);
+    }
+
+    [Fact]
+    public void Coefficients_multiply_and_absent_ones_read_minus_one()
+    {
+        var psc = Audio.PlaySoundLoop(SOUND_TYPE.button, 0f)!;
+        psc.SetVolumeKoeff("move_update", 0.5f);
+        psc.UpdateVolume();
+        Assert.Equal(0.5f, psc.AudioSource!.Volume, 5);
+        Assert.Equal(-1f, psc.GetVolumeKoeff("default"));
+        psc.RemoveVolumeKoeff("move_update");
+        psc.dictVolumeKoeff.Clear();
+        Assert.Equal(1f, psc.GetVolume());
+    }
+
+    [Fact]
+    public void Regaining_focus_resumes_paused_sounds_without_restarting_playing_ones()
+    {
+        var paused = Audio.PlaySoundLoop(SOUND_TYPE.button, 0f)!;
+        var playing = Audio.PlaySoundLoop(SOUND_TYPE.beep, 0f)!;
+        rig.StepSeconds(0.1f);
+        paused.SetPause(true);
+        var position = playing.AudioSource!.Time;
+        Audio.OnApplicationFocus(false);
+        Assert.False(paused.AudioSource!.IsPlaying);
+        Audio.OnApplicationFocus(true);
+        Assert.True(paused.AudioSource.IsPlaying);
+        Assert.True(playing.AudioSource.Time >= position);
+    }
+
+    [Fact]
+    public void A_locked_controller_makes_nothing()
+    {
+        Audio.isAudioControllerLock = true;
+        Assert.Null(Audio.PlaySound(SOUND_TYPE.button));
+        Audio.PlayMusic(MUSIC_TYPE.MUSIC_BACK);
+        Assert.Equal(0, rig.Tracked);
+    }
+
+    [Fact]
+    public void The_removal_worker_waits_for_the_list_lock()
+    {
+        var psc = Audio.PlaySoundLoop(SOUND_TYPE.button, 0f)!;
+        var waiter = new Thread(Audio.JoinRemovalWorkers);
+        lock (Audio._lock)
+        {
+            Audio.StopSound(SOUND_TYPE.button, 0f);
+            Assert.True(psc.IsCompleted);
+            waiter.Start();
+            Assert.False(waiter.Join(100)); // the removal cannot finish while we hold the lock
+            Assert.Contains(psc, Audio.list_PlaySound);
+        }
+        waiter.Join();
+        Assert.DoesNotContain(psc, Audio.list_PlaySound);
+    }
+
+    [Fact]
+    public void The_controller_outlives_engine_scene_loads()
+    {
+        var runtime = rig.Run.Runtime;
+        runtime.Scenes.Register(3, "Empty", () => new SceneTemplate("Empty", []));
+        runtime.Scenes.Load(3);
+        Assert.Same(Audio, AudioController.Instance);
+        Assert.False(Audio.IsDestroyed);
+    }
+}

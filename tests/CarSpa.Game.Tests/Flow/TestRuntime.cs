@@ -1,0 +1,64 @@
+using CarSpa.Engine;
+using CarSpa.Game;
+
+namespace CarSpa.Game.Tests;
+
+/// <summary>
+/// A fresh headless runtime at 60 frames per second with every long-lived game holder back at its
+/// start-of-run state, so each test is a run of its own.
+/// </summary>
+public sealed class TestRuntime : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public TestRuntime(string? contentDir = null, string? dataDir = null)
+    {
+        Log.Clear();
+        Application.Reset();
+        GameRandom.Reset(7);
+        ResetGameHolders();
+        Runner = new HeadlessRunner(new EngineRuntime(), FrameTime);
+        Runtime.Periphery.Store = new KeyValueStore(dataDir);
+        if (contentDir is not null) Runtime.Periphery.Resources = new ResourceStore(contentDir);
+    }
+
+    public HeadlessRunner Runner { get; }
+    public EngineRuntime Runtime => Runner.Runtime;
+    public int Frame => Runtime.Clock.FrameCount;
+
+    public void Step(int frames = 1) => Runner.Step(frames);
+
+    /// <summary>Steps until the condition holds; fails the test if it never does.</summary>
+    public int StepUntil(Func<bool> condition, int maximumFrames = 600)
+    {
+        Assert.True(Runner.RunUntil(condition, maximumFrames), $"condition not reached within {maximumFrames} frames");
+        return Frame;
+    }
+
+    public static void ResetGameHolders()
+    {
+        GameMainClass.instance = null;
+        LevelPrefabController.prevLevelType = LEVEL_TYPE.None;
+        LevelPrefabController.startOverride = null;
+        AudioController.instance = null;
+        AudioClipCollector.instance = null;
+        CameraFadeController.instance = null;
+        CameraController.instance = null;
+        CarStore.Current = null;
+        ConfigMain.ResetForRestart();
+        ConfigGames.ResetForRestart();
+        KavriExtra.Reset();
+        KavriPreloader.SetWait(false);
+        Platform.Reset();
+        MainThreadQueue.Clear();
+        StoreSettings.Current = new StoreSettings();
+    }
+
+    public void Dispose()
+    {
+        AudioController.instance?.JoinRemovalWorkers();
+        Runtime.Shutdown();
+        Application.Reset();
+        ResetGameHolders();
+    }
+}
