@@ -64,6 +64,8 @@ public partial class Cars_Controller : Component, ICarStore
         if (template is null) return null;
         var car = Instantiate(template, ParkTransform);
         car.SceneObject.Name = "Car_" + carID;
+        car.SceneObject.SetActive(true); // the templates wait inactive in the scene
+
         car.Init(false);
         list_Cars.Add(car);
         return car;
