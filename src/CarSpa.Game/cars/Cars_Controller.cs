@@ -65,7 +65,6 @@ public partial class Cars_Controller : Component, ICarStore
         var car = Instantiate(template, ParkTransform);
         car.SceneObject.Name = "Car_" + carID;
         car.SceneObject.SetActive(true); // the templates wait inactive in the scene
-
         car.Init(false);
         list_Cars.Add(car);
         return car;
