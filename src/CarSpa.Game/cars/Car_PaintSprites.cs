@@ -1,0 +1,78 @@
+using System.Numerics;
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+/// <summary>
+/// Puts the loaded body and wheel images on the car's renderers and makes the layers the drawing
+/// engine draws into: the canvas and a private dirt copy of every wheel.
+/// </summary>
+public class Car_PaintSprites : Component
+{
+    public SpriteRenderer? bodyBack_SR;
+    public SpriteRenderer? bodyFront_SR;
+    public SpriteRenderer? canvas_SR;
+    public List<Car_DrawPlugin_WhellInfo> list_WhellsInfo = new();
+    public Cars_Textures_CarInfo? carInfo;
+
+    /// <summary>Once per car; later calls change nothing.</summary>
+    public void Init(int _caID, bool isBg)
+    {
+        if (carInfo is not null) return;
+        var textures = Cars_Textures.instance;
+        if (textures is null)
+        {
+            Log.Warning($"Car_PaintSprites on '{SceneObject.Path}': no car catalogue in the scene");
+            return;
+        }
+        carInfo = textures.GetCarInfo(_caID);
+        if (bodyBack_SR is not null) bodyBack_SR.Sprite = carInfo.bodyBack_ImgInfo.ImgSprite;
+        if (bodyFront_SR is not null) bodyFront_SR.Sprite = carInfo.bodyFront_ImgInfo.ImgSprite;
+        if (!isBg && canvas_SR is not null) canvas_SR.Sprite = CreateSprite(GetCanvasTexture(), "canvas");
+
+        foreach (var wheel in list_WhellsInfo)
+        {
+            if (string.IsNullOrEmpty(wheel.textureName))
+            {
+                var shown = wheel.imgSR?.Sprite ?? wheel.dirtySR?.Sprite;
+                if (textures.GetVehicleTiresImgInfo(shown) is null)
+                    Log.Warning($"Car_PaintSprites on '{SceneObject.Path}': common wheel '{shown?.Name}' is not loaded; the wheel keeps its picture");
+                if (wheel.imgSR is not null && textures.GetVehicleTiresImgInfo(wheel.imgSR.Sprite) is { } clean)
+                    wheel.imgSR.Sprite = clean.ImgSprite;
+                if (!isBg && wheel.dirtySR is { } dirty && textures.GetVehicleTiresImgInfo(dirty.Sprite) is { } tire)
+                    dirty.Sprite = DirtCopy(tire, dirty.Sprite?.Name ?? tire.filename);
+            }
+            else
+            {
+                var wing = carInfo.GetWingInfo(wheel.textureName);
+                if (wing is null)
+                {
+                    Log.Warning($"Car_PaintSprites on '{SceneObject.Path}': wheel image '{wheel.textureName}' of car {_caID} was not loaded");
+                    continue;
+                }
+                if (wheel.imgSR is not null) wheel.imgSR.Sprite = wing.ImgSprite;
+                if (!isBg && wheel.dirtySR is { } dirty)
+                    dirty.Sprite = DirtCopy(wing, wheel.imgSR?.Sprite?.Name ?? wing.filename);
+            }
+        }
+    }
+
+    /// <summary>Names the texture too: wheel images are found again by their texture's name.</summary>
+    public Sprite CreateSprite(Texture imgTexture, string _name)
+    {
+        imgTexture.Name = _name;
+        return new Sprite(imgTexture, new Rect(0, 0, imgTexture.Width, imgTexture.Height),
+            new Vector2(0.5f, 0f), C_Draw.PIXEL_PER_UNIT / 2f, _name);
+    }
+
+    /// <summary>A blank texture the size of the back image, for the drawing engine to fill.</summary>
+    public Texture GetCanvasTexture()
+    {
+        var back = bodyBack_SR?.Sprite?.Texture;
+        return new Texture(back?.Width ?? 1, back?.Height ?? 1, "canvas");
+    }
+
+    // Its own copy, so the engine can dirty this car's wheel without touching the shared image.
+    private Sprite DirtCopy(Cars_Textures_ImgInfo image, string name) =>
+        CreateSprite(Cars_Textures_ImgInfo.MakeTexture(image.EncodeToPNG, name, image.GetImgPath()), name);
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+/// <summary>
+/// One car image file: where it lives, and once read its bytes, texture, sprite and PNG encoding,
+/// each made on first request and kept for the whole run.
+/// </summary>
+public class Cars_Textures_ImgInfo
+{
+    /// <summary>Car pictures are drawn at 400 pixels per world unit, half the drawing engine's screen height.</summary>
+    public const float PixelsPerUnit = 400f;
+
+    public string path;
+    public string filename;
+    public byte[]? imgLoadBytes;
+    public Texture? imgTexture;
+    public Sprite? imgSprite;
+    public byte[]? encodeToPNG;
+
+    public Cars_Textures_ImgInfo(string _path, string _filename)
+    {
+        path = _path;
+        filename = _filename;
+    }
+
+    public byte[]? ImgLoadBytes { get => imgLoadBytes; set => imgLoadBytes = value; }
+
+    /// <summary>The path below the assets folder, the form the drawing engine is given.</summary>
+    public string GetImgPath() => "Images/" + path + "/" + filename + ".bytes";
+
+    /// <summary>Where the game reads the file from: the file inside the assets folder.</summary>
+    public string GetAssetsPath() => "file://" + AssetFiles.Reader.StreamingAssetsPath + "/" + GetImgPath();
+
+    /// <summary>The decoded image; a small magenta square, with one warning, when the bytes are missing or broken.</summary>
+    public Texture ImgTexture => imgTexture ??= MakeTexture(imgLoadBytes, filename, GetImgPath());
+
+    /// <summary>The whole image, pivot at the middle of its bottom edge.</summary>
+    public Sprite ImgSprite => imgSprite ??= new Sprite(ImgTexture,
+        new Rect(0, 0, ImgTexture.Width, ImgTexture.Height), new Vector2(0.5f, 0f), PixelsPerUnit, filename);
+
+    public byte[] EncodeToPNG => encodeToPNG ??= ImgTexture.EncodeToPNG();
+
+    internal static Texture MakeTexture(byte[]? bytes, string name, string file)
+    {
+        var texture = bytes is not { Length: > 0 } ? null : Texture.FromImageBytes(bytes, name);
+        if (texture is not null) return texture;
+        Log.Warning($"car image '{file}' is {(bytes is not { Length: > 0 } ? "missing or unreadable" : "not a readable image")}; showing a magenta placeholder");
+        return Placeholder(name);
+    }
+
+    private static Texture Placeholder(string name)
+    {
+        var texture = new Texture(16, 16, name);
+        texture.Fill(new Color32(255, 0, 255, 255));
+        return texture;
+    }
+}
