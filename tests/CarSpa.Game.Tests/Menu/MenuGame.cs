@@ -1,0 +1,85 @@
+using System.Numerics;
+using CarSpa.Engine;
+using CarSpa.Game;
+
+namespace CarSpa.Game.Tests.MainMenu;
+
+/// <summary>
+/// The whole game booted headless on the repository's content, on a 1280 × 720 screen, with its
+/// settings in a fresh folder. Taps land on a named object the way the input script's taps do: a
+/// finger of 0.1 s at the centre of the object's on-screen bounds.
+/// </summary>
+internal sealed class MenuGame : IDisposable
+{
+    public readonly TestRuntime Run;
+    public readonly DirectoryInfo DataDir = Directory.CreateTempSubdirectory("carspa-menu-");
+    private readonly List<SpriteRenderer> renderers = new();
+
+    public MenuGame()
+    {
+        Run = new TestRuntime(RepoContent.Folder, DataDir.FullName);
+        Run.Runtime.Periphery.Screen.SetSize(1280, 720);
+        GameBoot.Start(Run.Runtime);
+    }
+
+    public Menu_General? Menu => GameMainClass.instance as Menu_General;
+
+    public Menu_CarController Cars => Menu!.script_CarController!;
+
+    public Menu_UI_Menu MainPanel => Menu!.script_UIController!.script_UIMenu!;
+
+    public Menu_UI_CarSelect CarSelect => Menu!.script_UIController!.script_UICarSelect!;
+
+    public float Time => Run.Frame * TestRuntime.FrameTime;
+
+    public void StepUntil(Func<bool> condition, float seconds = 12f) =>
+        Run.StepUntil(condition, (int)(seconds / TestRuntime.FrameTime));
+
+    public void StepFor(float seconds) => Run.Runner.RunFor(seconds);
+
+    /// <summary>Waits until every button of the panel has come in.</summary>
+    public void WaitShown(Menu_UI_General panel) =>
+        StepUntil(() => panel.list_Buttons.All(b => b is null || b.ButtonState == OBJECT_STATE.show || IsRateLeftOut(b)));
+
+    /// <summary>Waits until both cars stand still and the arrows are back.</summary>
+    public void WaitCarsParked() =>
+        StepUntil(() => Cars.IsCarsMoveComplete() && Cars.button_Left!.ButtonState == OBJECT_STATE.show);
+
+    public void Tap(string name)
+    {
+        var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object {name}");
+        var camera = EngineSystems.Current.Render.CameraFor(target.Layer)!;
+        target.GetComponentsInChildren(renderers);
+        Vector3? min = null, max = null;
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled || r.Sprite is null) continue;
+            min = min is { } lo ? Vector3.Min(lo, r.Bounds.Min) : r.Bounds.Min;
+            max = max is { } hi ? Vector3.Max(hi, r.Bounds.Max) : r.Bounds.Max;
+        }
+        renderers.Clear();
+        var centre = min is { } a && max is { } z ? (a + z) * 0.5f : target.Transform.Position;
+        var screen = camera.WorldToScreenPoint(centre);
+        var at = new Vector2(screen.X, screen.Y);
+        Finger(TouchPhase.Began, at);
+        for (var t = 0f; t < 0.1f; t += TestRuntime.FrameTime) Finger(TouchPhase.Stationary, at);
+        Finger(TouchPhase.Ended, at);
+    }
+
+    private void Finger(TouchPhase phase, Vector2 at)
+    {
+        var input = Run.Runtime.Periphery.PendingInput;
+        input.DeviceKind = DeviceKind.Handheld;
+        input.AddTouch(new CarSpa.Engine.Touch(0, at, phase));
+        Run.Step();
+    }
+
+    private static bool IsRateLeftOut(ButtonGeneral b) =>
+        b.Name == "Button_Rate" && (KavriExtra.mi_kavriExtra?.GetRateValue() ?? 1) > 0;
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        DataDir.Delete(recursive: true);
+    }
+}
