@@ -87,7 +87,7 @@ public class Menu_CarController : Component
     public void OnCarGeneral_TouchDown(Car_General car)
     {
         if (!IsCarsMoveComplete() || curCar is null) return;
-        AudioController.instance?.PlaySound(SOUND_TYPE.beep);
+        AudioController.Instance.PlaySound(SOUND_TYPE.beep);
         SetTouchLock(curCar, true);
         curCar.script_Move?.script_Shake?.Jump();
         curCar.SetFace(0.75f, Car_Face.FACE_TYPE.smile);

@@ -23,7 +23,7 @@ public class Menu_General : GameMainClass
     public override void Init()
     {
         if (IsFirstVisit)
-            AudioController.instance?.PlayMusic(MUSIC_TYPE.MUSIC_BACK, FadeTime());
+            AudioController.Instance.PlayMusic(MUSIC_TYPE.MUSIC_BACK, FadeTime());
         script_UIController?.Init();
         StartParalax(script_ParalaxClouds, CloudSpeed);
         StartParalax(script_ParalaxWaves, WaveSpeed);
