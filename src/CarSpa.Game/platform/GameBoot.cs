@@ -22,12 +22,8 @@ public static class GameBoot
         LevelPrefabController.startOverride = ParseStartScene(startScene);
         files.RegisterScene(runtime, 0, StartupScenePath);
         files.RegisterScene(runtime, KavriPreloader.MainSceneIndex, MainScenePath);
-        // Escape on a desktop is the Back button of whatever scene runs.
-        Application.BackRequested += OnBackRequested;
         runtime.Scenes.Load(0);
     }
-
-    private static void OnBackRequested() => GameMainClass.instance?.OnBack();
 
     /// <summary>The scene of that name; an unknown name is reported and the usual first scene runs.</summary>
     public static LEVEL_TYPE? ParseStartScene(string? name)

@@ -61,14 +61,4 @@ public sealed class GameBootTests : IDisposable
         run.Step();
         Assert.Equal(new System.Numerics.Vector3(scale, scale, 1f), SceneObject.Find("Startup/Logo")!.Transform.LocalScale);
     }
-
-    [Fact]
-    public void Escape_is_Back_in_the_running_scene()
-    {
-        GameBoot.Start(run.Runtime);
-        run.StepUntil(() => GameMainClass.instance is { levelToLoad: LEVEL_TYPE.None } && Log.Contains("scene start: Menu"), 400);
-        Application.RequestBack();
-        Assert.Equal(LEVEL_TYPE.Exit, GameMainClass.instance!.levelToLoad); // the stand-in menu's Back leads out
-        run.StepUntil(() => Application.IsQuitRequested, 120);
-    }
 }
