@@ -95,11 +95,12 @@ public sealed class Painter
     public void SetWashingMode(string brushDirt, string sprayerDirt, string wispDirt, string foam)
     {
         if (!Ready("SetWashingMode")) return;
-        _bench.WheelMudTile = Tile(brushDirt, "wheel mud") ?? _bench.WheelMudTile;
-        _bench.MudTile = Tile(sprayerDirt, "body mud") ?? _bench.MudTile;
-        _bench.DustTile = Tile(wispDirt, "dust") ?? _bench.DustTile;
-        _bench.FoamTile = Tile(foam, "foam") ?? _bench.FoamTile;
-        _bench.ApplyTiles();
+        bool changed = false;
+        _bench.WheelMudTile = Tile(brushDirt, "wheel mud", _bench.WheelMudTile, ref changed);
+        _bench.MudTile = Tile(sprayerDirt, "body mud", _bench.MudTile, ref changed);
+        _bench.DustTile = Tile(wispDirt, "dust", _bench.DustTile, ref changed);
+        _bench.FoamTile = Tile(foam, "foam", _bench.FoamTile, ref changed);
+        if (changed) _bench.ApplyTiles();
         if (_bench.Body is { HasBeenDirtied: false } body) body.MakeDirty();
         _bench.Flush();
     }
@@ -242,5 +243,11 @@ public sealed class Painter
         else _warnings.Once(WarningKind.BadValue, $"colour ({r}, {g}, {b}, {a}) is not a colour; the paint colour stays");
     }
 
-    private TilePattern? Tile(string path, string role) => _images.Load(path, role) is { } image ? TilePattern.From(image) : null;
+    // A tile that cannot be loaded leaves the one before in place.
+    private TilePattern? Tile(string path, string role, TilePattern? current, ref bool changed)
+    {
+        if (_images.Load(path, role) is not { } image) return current;
+        changed = true;
+        return TilePattern.From(image);
+    }
 }

@@ -54,6 +54,14 @@ internal sealed class PainterRig
         return this;
     }
 
+    /// <summary>The automatic wash and the dryer, as the game sweeps them.</summary>
+    public PainterRig Wash()
+    {
+        Painter.SetAutoWashingMode("Images/Common/washing_water.bytes");
+        for (float y = 600; y > -840; y -= 5) Painter.DrawWater(140, y);
+        return this;
+    }
+
     /// <summary>A stroke through engine-unit points, down, a drag per further point, up at the last.</summary>
     public void Stroke(params (float X, float Y)[] points)
     {

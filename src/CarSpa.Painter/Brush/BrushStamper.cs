@@ -36,7 +36,7 @@ internal static class BrushStamper
     public static PixelRect Paint(BodySurface body, BrushKernel kernel, int cx, int cy, PaintColor color)
     {
         var area = kernel.Footprint(cx, cy).Intersect(body.MaskBounds);
-        if (area.IsEmpty) return area;
+        if (area.IsEmpty || color.Alpha == 0) return area;
         int kx = area.X0 - (cx - kernel.Half), ky = area.Y0 - (cy - kernel.Half);
         var mask = body.Mask;
         var stroke = body.StrokeCoverage;
@@ -53,9 +53,7 @@ internal static class BrushStamper
                 int target = k * mask[i] / 255, had = stroke[i];
                 if (target <= had) continue;
                 stroke[i] = (byte)target;
-                // Moving this stroke's cover from 'had' to 'target' lays this much more colour.
-                int gain = (target - had) * 255 / (255 - had);
-                color.Over(paint, i * 4, gain);
+                color.Over(paint, i * 4, color.StampAlpha(had, target));
             }
         }
         body.StrokeArea = body.StrokeArea.Union(area);
