@@ -168,7 +168,7 @@ public sealed class Painter
     {
         if (!Ready("TouchDown") || !ValidPoint(x, y, "TouchDown")) return;
         float ux = x / _pixelsPerUnit, uy = y / _pixelsPerUnit;
-        if (!_brush.Reaches(ux, uy))
+        if (_warnings.IsNew(WarningKind.OutsideMasks) && !_brush.Reaches(ux, uy))
             _warnings.Once(WarningKind.OutsideMasks, $"touch at ({x}, {y}) is outside the body and every wheel; nothing to work on there");
         _bench.Body?.ClearStroke();
         if (_brush.Tool == PainterTool.Sticker)

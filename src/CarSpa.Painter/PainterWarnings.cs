@@ -16,6 +16,9 @@ internal sealed class PainterWarnings(IPainterLog log)
 {
     private readonly bool[] _said = new bool[Enum.GetValues<WarningKind>().Length];
 
+    /// <summary>True until a warning of this kind was given; lets callers skip building a message nobody will see.</summary>
+    public bool IsNew(WarningKind kind) => !_said[(int)kind];
+
     public void Once(WarningKind kind, string message)
     {
         if (_said[(int)kind]) return;

@@ -11,7 +11,8 @@ internal sealed class ToolBrush(Workbench bench) : IStampSink
     public void Stamp(float x, float y)
     {
         if (bench.Body is { } body) StampBody(body, Pixel(x, body.OriginX), Pixel(y, body.OriginY));
-        foreach (var wheel in bench.Wheels) StampWheel(wheel, Pixel(x, wheel.OriginX), Pixel(y, wheel.OriginY));
+        var wheels = bench.Wheels; // by index: a foreach over the interface would allocate per stamp
+        for (int i = 0; i < wheels.Count; i++) StampWheel(wheels[i], Pixel(x, wheels[i].OriginX), Pixel(y, wheels[i].OriginY));
     }
 
     /// <summary>The sticker goes on once, where the finger comes down.</summary>
