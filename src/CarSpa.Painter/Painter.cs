@@ -63,6 +63,8 @@ public sealed class Painter
     {
         if (!Ready("InitWheel") || !ValidTarget(dirtTarget, "wheel dirt target")) return;
         if (_images.Load(pathWheel, "wheel") is not { } image) return;
+        if (image.Width != dirtTarget.Width || image.Height != dirtTarget.Height)
+            _warnings.Once(WarningKind.BadTarget, $"wheel dirt target {dirtTarget.Width}x{dirtTarget.Height} differs from wheel image \"{pathWheel}\" {image.Width}x{image.Height}; drawing where they overlap");
         _bench.AddWheel(new WheelSurface(dirtTarget, x, y, image));
         _bench.Flush();
     }
@@ -168,7 +170,9 @@ public sealed class Painter
     {
         if (!Ready("TouchDown") || !ValidPoint(x, y, "TouchDown")) return;
         float ux = x / _pixelsPerUnit, uy = y / _pixelsPerUnit;
-        if (_warnings.IsNew(WarningKind.OutsideMasks) && !_brush.Reaches(ux, uy))
+        if (_brush.Tool == PainterTool.Sticker && _brush.Sticker is null)
+            _warnings.Once(WarningKind.MissingImage, "the sticker tool came down before any sticker was set; nothing to stamp");
+        else if (_warnings.IsNew(WarningKind.OutsideMasks) && !_brush.Reaches(ux, uy))
             _warnings.Once(WarningKind.OutsideMasks, $"touch at ({x}, {y}) is outside the body and every wheel; nothing to work on there");
         _bench.Body?.ClearStroke();
         if (_brush.Tool == PainterTool.Sticker)

@@ -6,6 +6,7 @@ public class BadInputTests
     [
         "before init", "unknown wheel", "missing body image", "missing wheel image", "missing sticker",
         "missing washing images", "missing water", "touch outside", "unknown tool", "bad numbers", "too small target",
+        "no sticker yet",
     ];
 
     [Theory]
@@ -16,7 +17,7 @@ public class BadInputTests
         if (mistake != "before init")
         {
             rig.Start();
-            rig.Painter.SetSticker("Images/Stickers/painting_sticker_0.bytes");
+            if (mistake != "no sticker yet") rig.Painter.SetSticker("Images/Stickers/painting_sticker_0.bytes");
         }
         var before = Snapshot(rig);
         int warningsBefore = rig.Log.Warnings.Count, marksBefore = rig.Canvas.MarkCount;
@@ -96,6 +97,10 @@ public class BadInputTests
                 p.TouchDown(float.PositiveInfinity, 3);
                 p.DrawWater(float.NaN, 0);
                 p.Init(-1);
+                break;
+            case "no sticker yet":
+                p.SetTool(4);
+                rig.Stroke((140, 75));
                 break;
             case "too small target":
                 p.InitWheel(0, 0, "Images/Common/wheel_def_01.bytes", new TooSmall());

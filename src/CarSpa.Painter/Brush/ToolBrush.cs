@@ -28,11 +28,11 @@ internal sealed class ToolBrush(Workbench bench) : IStampSink
         if (Tool == PainterTool.Sticker)
             return Sticker is { } sticker && bench.Body is { } body
                 && body.AnyMaskIn(StickerStamp.Footprint(sticker, Pixel(x, body.OriginX), Pixel(y, body.OriginY)));
-        bool paints = Tool == PainterTool.PaintBrush;
+        bool bodyOnly = Tool is PainterTool.Wisp or PainterTool.PaintBrush;
         for (int i = 0; i < bench.SurfaceCount; i++)
         {
             var s = bench.Surface(i);
-            if (paints && s != bench.Body) continue;
+            if (bodyOnly && s != bench.Body) continue;
             if (s.AnyMaskIn(Kernel.Footprint(Pixel(x, s.OriginX), Pixel(y, s.OriginY)))) return true;
         }
         return false;
