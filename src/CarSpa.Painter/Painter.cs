@@ -12,6 +12,10 @@ public sealed class Painter
     public const float DefaultStrokeWidth = 80f;
     private const float MaxStrokeWidth = 1024f;
 
+    // Wetness fades in steps of this much (of 255): 32 steps over the drying time look smooth and cost an eighth
+    // of recomposing every wet pixel every frame.
+    private const int DryingStep = 8;
+
     private readonly ImageLoader _images;
     private readonly PainterWarnings _warnings;
     private readonly Workbench _bench = new();
@@ -210,8 +214,8 @@ public sealed class Painter
     {
         if (!float.IsFinite(seconds) || seconds <= 0) return;
         _dryingCarry += Math.Min(seconds, Surface.DryingSeconds) * 255f / Surface.DryingSeconds;
+        if (_dryingCarry < DryingStep) return;
         int step = (int)_dryingCarry;
-        if (step == 0) return;
         _dryingCarry -= step;
         for (int i = 0; i < _bench.SurfaceCount; i++) _bench.Surface(i).Dry(step);
         _bench.Flush();

@@ -19,17 +19,20 @@ internal static class PainterStrokesBench
 
         RunOurs(script, images);
         RunSkia(script, images);
-        double ours = double.MaxValue, skia = double.MaxValue;
+        double ours = double.MaxValue, skia = double.MaxValue, drying = double.MaxValue;
         for (int i = 0; i < Runs; i++)
         {
             ours = Math.Min(ours, RunOurs(script, images));
             skia = Math.Min(skia, RunSkia(script, images));
+            drying = Math.Min(drying, RunOurs(script, images, framesDry: true));
         }
+        // Not part of the comparison (Skia has no drying here): the same strokes with the wet sheen drying every frame.
+        Console.WriteLine($"painter-strokes: ours with drying each frame {drying:F1} ms");
         Console.WriteLine($"painter-strokes: ours {ours:F1} ms, skia {skia:F1} ms, ratio {skia / ours:F2}");
         return 0;
     }
 
-    private static double RunOurs(StrokeScript script, BenchImages images)
+    private static double RunOurs(StrokeScript script, BenchImages images, bool framesDry = false)
     {
         var painter = new CarSpa.Painter.Painter(images, new QuietLog());
         BenchCar.Start(painter, images);
@@ -40,7 +43,11 @@ internal static class PainterStrokesBench
             painter.SetTool((int)script.Tools[s]);
             var points = script.Points[s];
             painter.TouchDown(points[0].X, points[0].Y);
-            for (int i = 1; i < points.Length; i++) painter.TouchDragg(points[i].X, points[i].Y);
+            for (int i = 1; i < points.Length; i++)
+            {
+                painter.TouchDragg(points[i].X, points[i].Y);
+                if (framesDry) painter.Advance(1 / 60f);
+            }
             painter.TouchUp(points[^1].X, points[^1].Y);
         }
         return clock.Elapsed.TotalMilliseconds;
