@@ -1,2 +1,0 @@
-namespace CarSpa.Painter;
-internal static class AssemblyMarker { }

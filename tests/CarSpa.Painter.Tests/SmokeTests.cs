@@ -1,7 +1,0 @@
-namespace CarSpa.Painter.Tests;
-
-public class SmokeTests
-{
-    [Fact]
-    public void Builds() => Assert.True(true);
-}
