@@ -5,8 +5,8 @@ namespace CarSpa.Bench.Painter;
 /// <summary>Where the bench car stands (engine units) and the paths its pictures go by.</summary>
 internal static class BenchCar
 {
-    public const int BodyX = 80, BodyY = 140, WheelY = 90;
-    public static readonly int[] WheelX = [150, 420];
+    public const int BodyX = 80, BodyY = 140, WheelY = 140;
+    public static readonly int[] WheelX = [175, 435]; // car 1's wheel centres at 165 and 425 px of its body
 
     public const string Back = "Images/Cars/v_1/v_back1.bytes";
     public const string Front = "Images/Cars/v_1/v_front1.bytes";
