@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarSpa.Engine;
+using CarSpa.Host.Sdl;
 
 namespace CarSpa.Host.Tests;
 
@@ -57,6 +58,20 @@ public class DrawingTests
         host.Render(Background, list);
 
         Assert.Equal(4, host.Host.Drawing.Batcher.DrawCalls);
+    }
+
+    [Fact]
+    public void A_run_longer_than_one_call_holds_is_drawn_in_pieces_and_its_last_quad_lands_in_place()
+    {
+        using var host = new TestHost();
+        var list = Enumerable.Repeat(Quads.Rect(0, 0, 0, 1, 1, new Color(1, 0, 0)), GeometryBatcher.MaxQuadsPerCall)
+            .Append(Quads.Rect(0, 100, 100, 20, 20, new Color(0, 1, 0))).ToArray();
+        host.Host.Drawing.Batcher.DrawCalls = 0;
+
+        var frame = host.Render(Background, list);
+
+        Assert.Equal(2, host.Host.Drawing.Batcher.DrawCalls);
+        Assert.Equal(new Color32(0, 255, 0, 255), frame.At(110, 110));
     }
 
     [Fact]
