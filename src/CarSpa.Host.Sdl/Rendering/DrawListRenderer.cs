@@ -37,9 +37,9 @@ public sealed unsafe class DrawListRenderer : IDisposable
             var handle = items[start].TextureHandle;
             var end = start + 1;
             while (end < items.Length && items[end].TextureHandle == handle) end++;
-            var texture = Textures.Get(handle);
+            var texture = Textures.Get(handle, out var repeats);
             // A texture that is gone draws nothing rather than a flat quad where the picture was.
-            if (texture != null || handle == 0) Batcher.Draw(texture, items[start..end], screenHeight);
+            if (texture != null || handle == 0) Batcher.Draw(texture, repeats, items[start..end], screenHeight);
             start = end;
         }
     }

@@ -17,14 +17,19 @@ public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
 
     private static readonly ushort[] Indices = QuadIndices();
     private SDL_Vertex[] vertices = GC.AllocateArray<SDL_Vertex>(4 * 256, pinned: true);
+    private SDL_TextureAddressMode addressMode = SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_AUTO;
 
     /// <summary>Draw calls made since the counter was last reset; tests and the benchmark read it.</summary>
     public int DrawCalls { get; set; }
 
     /// <summary>Draws <paramref name="run"/> with one texture (null: untextured quads filled with their colour).</summary>
+    /// <param name="repeats">The texture tiles outside uv 0..1; otherwise its edge is stretched.</param>
     /// <param name="screenHeight">Engine positions have the origin at the bottom left, SDL's at the top left.</param>
-    public void Draw(SDL_Texture* texture, ReadOnlySpan<DrawItem> run, float screenHeight)
+    public void Draw(SDL_Texture* texture, bool repeats, ReadOnlySpan<DrawItem> run, float screenHeight)
     {
+        // Saying which mode we want also spares SDL looking through every uv to guess it.
+        var mode = repeats ? SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_WRAP : SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_CLAMP;
+        if (mode != addressMode && SDL_SetRenderTextureAddressMode(renderer, mode, mode)) addressMode = mode;
         for (var first = 0; first < run.Length; first += MaxQuadsPerCall)
             DrawPiece(texture, run.Slice(first, Math.Min(MaxQuadsPerCall, run.Length - first)), screenHeight);
     }
