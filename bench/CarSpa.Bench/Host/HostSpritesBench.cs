@@ -55,6 +55,7 @@ public static unsafe class HostSpritesBench
         }
 
         var differing = DifferingPixels(host, Batched, PerSprite);
+        var allocated = AllocatedPerFrame(drawing, items, height);
         var batched = new FrameTimes(frames);
         var perSprite = new FrameTimes(frames);
         var collapsed = new FrameTimes(frames);
@@ -74,10 +75,10 @@ public static unsafe class HostSpritesBench
         Console.WriteLine($"renderer {host.Window.RendererName} ({GlRenderer(host.Window.RendererName)}), {Sprites} sprites from {Textures} textures, " +
             $"{frames / Rounds * Rounds} frames each in {Rounds} alternating rounds, medians per frame");
         Console.WriteLine($"batched: {calls} geometry calls a frame; per-sprite: {Sprites} rotated texture calls; " +
-            $"the two pictures differ in {differing} pixels");
+            $"the two pictures differ in {differing} pixels; the batched path allocates {allocated} bytes a frame");
         Row("host's calls, until they return", batched.Calls, perSprite.Calls);
         Row("SDL_FlushRenderer after them", batched.Flush, perSprite.Flush);
-        Console.WriteLine($"  {"the flush with quads shrunk to points",-38} {collapsed.Flush,7:F3} ms: the rest is the driver setting up triangles");
+        Console.WriteLine($"  {"the flush with quads shrunk to points",-38} {collapsed.Flush,7:F3} ms; the rest of the flush is the GL driver setting up and binning triangles");
         Row("calls, flush and the pixels done", batched.Pixels, perSprite.Pixels);
         Console.WriteLine($"host-sprites: batched {batched.Issue:F3} ms, per-sprite {perSprite.Issue:F3} ms, ratio {perSprite.Issue / batched.Issue:F2}");
         foreach (var t in textures) t.Dispose();
@@ -86,6 +87,18 @@ public static unsafe class HostSpritesBench
 
     private static void Row(string what, double batched, double perSprite) =>
         Console.WriteLine($"  {what,-38} batched {batched,7:F3} ms, per-sprite {perSprite,7:F3} ms, ratio {perSprite / batched:F2}");
+
+    private static long AllocatedPerFrame(DrawListRenderer drawing, DrawItem[] items, float height)
+    {
+        const int frames = 240;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < frames; f++)
+        {
+            drawing.Begin(Color.Black);
+            drawing.Draw(items, height);
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
 
     /// <summary>Pixels where the two ways disagree by more than a few levels: they must draw the same picture.</summary>
     private static int DifferingPixels(SdlHost host, Action batched, Action perSprite)
