@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarSpa.Engine;
+using CarSpa.Host.Sdl;
 
 namespace CarSpa.Host.Tests;
 
@@ -57,6 +58,37 @@ public class DrawingTests
         host.Render(Background, list);
 
         Assert.Equal(4, host.Host.Drawing.Batcher.DrawCalls);
+    }
+
+    [Theory]
+    [InlineData(TextureWrapMode.Repeat, 255, 0)]
+    [InlineData(TextureWrapMode.Clamp, 0, 255)]
+    public void Uvs_past_the_edge_follow_the_textures_wrap_mode(TextureWrapMode wrap, byte r, byte g)
+    {
+        using var host = new TestHost();
+        using var quadrants = Quads.Quadrants();
+        quadrants.WrapMode = wrap;
+        var quad = Quads.Rect(quadrants.Handle, 0, 0, 80, 80);
+        (quad.V1.Uv, quad.V2.Uv, quad.V3.Uv) = (new(2, 0), new(2, 2), new(0, 2));
+
+        // Five eighths across the bottom: the second tile's left texel, or the clamped right one.
+        var pixel = host.Render(Background, [quad]).At(50, 10);
+
+        Assert.Equal((r, g, (byte)0), (pixel.R, pixel.G, pixel.B));
+    }
+
+    [Fact]
+    public void A_run_longer_than_one_call_holds_is_drawn_in_pieces_and_its_last_quad_lands_in_place()
+    {
+        using var host = new TestHost();
+        var list = Enumerable.Repeat(Quads.Rect(0, 0, 0, 1, 1, new Color(1, 0, 0)), GeometryBatcher.MaxQuadsPerCall)
+            .Append(Quads.Rect(0, 100, 100, 20, 20, new Color(0, 1, 0))).ToArray();
+        host.Host.Drawing.Batcher.DrawCalls = 0;
+
+        var frame = host.Render(Background, list);
+
+        Assert.Equal(2, host.Host.Drawing.Batcher.DrawCalls);
+        Assert.Equal(new Color32(0, 255, 0, 255), frame.At(110, 110));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using CarSpa.Engine;
 using CarSpa.Host.Sdl;
@@ -9,20 +8,24 @@ namespace CarSpa.Bench;
 
 /// <summary>
 /// 2,000 turned, tinted sprites from 10 textures, offscreen: the host's draw-list path (one
-/// SDL_RenderGeometry per run of a texture) against one SDL_RenderTexture-family call per sprite
-/// (rotated, with the tint set on the texture first, which is what drawing the same picture takes).
-/// Sprites come grouped by texture, as a scene's layers usually are.
+/// SDL_RenderGeometryRaw per run of a texture) against one SDL_RenderTexture-family call per sprite
+/// (rotated and flipped, as engine textures keep row 0 at the bottom, with the tint set on the texture
+/// first, which is what drawing the same picture takes; the run checks that the pictures match).
+/// Sprites come grouped by texture, as a scene's layers usually are. The two ways take turns in
+/// rounds so drift of the machine falls on both alike. The last line compares issue times: from
+/// the first call until SDL_FlushRenderer returns, so both include SDL's and the driver's work.
 /// </summary>
 public static unsafe class HostSpritesBench
 {
     private const int Sprites = 2000;
     private const int Textures = 10;
     private const int Size = 48;
+    private const int Rounds = 10;
 
     [Bench("host-sprites")]
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 300;
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n >= Rounds ? n : 300;
         Log.MinimumLevel = LogLevel.Warning;
         using var host = new SdlHost(new HostSettings { Headless = true, VSync = false });
         var renderer = host.Window.Renderer;
@@ -35,6 +38,9 @@ public static unsafe class HostSpritesBench
         var gpu = textures.Select(t => (IntPtr)drawing.Textures.Get(t.Handle)).ToArray();
 
         void Batched() => drawing.Draw(items, height);
+        // The same calls with every quad shrunk to a point: what the flush costs before any triangle covers a pixel.
+        var points = items.Select(i => i with { V1 = i.V0 with { Uv = i.V1.Uv }, V2 = i.V0 with { Uv = i.V2.Uv }, V3 = i.V0 with { Uv = i.V3.Uv } }).ToArray();
+        void Points() => drawing.Draw(points, height);
         void PerSprite()
         {
             for (var i = 0; i < Sprites; i++)
@@ -44,45 +50,81 @@ public static unsafe class HostSpritesBench
                 var tint = items[i].Color;
                 SDL_SetTextureColorModFloat(texture, tint.R, tint.G, tint.B);
                 SDL_SetTextureAlphaModFloat(texture, tint.A);
-                SDL_RenderTextureRotated(renderer, texture, null, &dst, angles[i], null, SDL_FlipMode.SDL_FLIP_NONE);
+                SDL_RenderTextureRotated(renderer, texture, null, &dst, angles[i], null, SDL_FlipMode.SDL_FLIP_VERTICAL);
             }
         }
 
-        Measure(renderer, Batched, 30);
-        Measure(renderer, PerSprite, 30);
+        var differing = DifferingPixels(host, Batched, PerSprite);
+        var allocated = AllocatedPerFrame(drawing, items, height);
+        var batched = new FrameTimes(frames);
+        var perSprite = new FrameTimes(frames);
+        var collapsed = new FrameTimes(frames);
+        batched.Measure(renderer, Batched, 30);
+        perSprite.Measure(renderer, PerSprite, 30);
+        batched = new FrameTimes(frames);
+        perSprite = new FrameTimes(frames);
         drawing.Batcher.DrawCalls = 0;
-        var batched = Measure(renderer, Batched, frames);
-        var calls = drawing.Batcher.DrawCalls / frames;
-        var perSprite = Measure(renderer, PerSprite, frames);
-        Console.WriteLine($"renderer {host.Window.RendererName}, {frames} frames of {Sprites} sprites, {calls} geometry calls per batched frame");
-        Console.WriteLine($"whole frame, waiting for the pixels: batched {batched.Frame:F3} ms, per-sprite {perSprite.Frame:F3} ms");
-        Console.WriteLine($"host-sprites: batched {batched.Submit:F3} ms, per-sprite {perSprite.Submit:F3} ms, ratio {perSprite.Submit / batched.Submit:F2}");
+        for (var r = 0; r < Rounds; r++)
+        {
+            batched.Measure(renderer, Batched, frames / Rounds);
+            perSprite.Measure(renderer, PerSprite, frames / Rounds);
+        }
+        var calls = drawing.Batcher.DrawCalls / (frames / Rounds * Rounds);
+        collapsed.Measure(renderer, Points, frames);
+
+        Console.WriteLine($"renderer {host.Window.RendererName} ({GlRenderer(host.Window.RendererName)}), {Sprites} sprites from {Textures} textures, " +
+            $"{frames / Rounds * Rounds} frames each in {Rounds} alternating rounds, medians per frame");
+        Console.WriteLine($"batched: {calls} geometry calls a frame; per-sprite: {Sprites} rotated texture calls; " +
+            $"the two pictures differ in {differing} pixels; the batched path allocates {allocated} bytes a frame");
+        Row("host's calls, until they return", batched.Calls, perSprite.Calls);
+        Row("SDL_FlushRenderer after them", batched.Flush, perSprite.Flush);
+        Console.WriteLine($"  {"the flush with quads shrunk to points",-38} {collapsed.Flush,7:F3} ms; the rest of the flush is the GL driver setting up and binning triangles");
+        Row("calls, flush and the pixels done", batched.Pixels, perSprite.Pixels);
+        Console.WriteLine($"host-sprites: batched {batched.Issue:F3} ms, per-sprite {perSprite.Issue:F3} ms, ratio {perSprite.Issue / batched.Issue:F2}");
         foreach (var t in textures) t.Dispose();
         return 0;
     }
 
-    /// <summary>
-    /// Mean milliseconds per frame: the host's side (issuing the sprites until SDL has handed them to the
-    /// driver) and the whole frame, which also waits for the pixels by reading one back.
-    /// </summary>
-    private static (double Submit, double Frame) Measure(SDL_Renderer* renderer, Action draw, int frames)
+    private static void Row(string what, double batched, double perSprite) =>
+        Console.WriteLine($"  {what,-38} batched {batched,7:F3} ms, per-sprite {perSprite,7:F3} ms, ratio {perSprite / batched:F2}");
+
+    private static long AllocatedPerFrame(DrawListRenderer drawing, DrawItem[] items, float height)
     {
-        var probe = new SDL_Rect { x = 0, y = 0, w = 1, h = 1 };
-        var submit = new Stopwatch();
-        var whole = Stopwatch.StartNew();
+        const int frames = 240;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
-            SDL_SetRenderDrawColor(renderer, 40, 120, 200, 255);
-            SDL_RenderClear(renderer);
-            SDL_FlushRenderer(renderer);
-            submit.Start();
-            draw();
-            SDL_FlushRenderer(renderer);
-            submit.Stop();
-            SDL_DestroySurface(SDL_RenderReadPixels(renderer, &probe));
-            SDL_RenderPresent(renderer);
+            drawing.Begin(Color.Black);
+            drawing.Draw(items, height);
         }
-        return (submit.Elapsed.TotalMilliseconds / frames, whole.Elapsed.TotalMilliseconds / frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
+
+    /// <summary>Pixels where the two ways disagree by more than a few levels: they must draw the same picture.</summary>
+    private static int DifferingPixels(SdlHost host, Action batched, Action perSprite)
+    {
+        byte[] Frame(Action draw)
+        {
+            host.Drawing.Begin(Color.Black);
+            draw();
+            var (rgba, _, _) = host.Window.ReadFrame();
+            host.Window.Present();
+            return rgba;
+        }
+        var (a, b) = (Frame(batched), Frame(perSprite));
+        var differing = 0;
+        for (var i = 0; i < a.Length; i += 4)
+            if (Math.Abs(a[i] - b[i]) > 16 || Math.Abs(a[i + 1] - b[i + 1]) > 16 || Math.Abs(a[i + 2] - b[i + 2]) > 16) differing++;
+        return differing;
+    }
+
+    /// <summary>The OpenGL driver's own name (Mesa's llvmpipe rasterises on the CPU), or "-" for other renderers.</summary>
+    private static string GlRenderer(string renderer)
+    {
+        if (renderer != "opengl") return "-";
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        const uint glRenderer = 0x1F01;
+        return getString == null ? "-" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)getString(glRenderer)) ?? "-";
     }
 
     private static Texture[] MakeTextures()

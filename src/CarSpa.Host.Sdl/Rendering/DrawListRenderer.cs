@@ -28,15 +28,20 @@ public sealed unsafe class DrawListRenderer : IDisposable
         SDL_RenderClear(renderer);
     }
 
+    /// <summary>Draws the list, one geometry call per run of items with the same texture.</summary>
     public void Draw(ReadOnlySpan<DrawItem> items, float screenHeight)
     {
-        foreach (ref readonly var item in items)
+        var start = 0;
+        while (start < items.Length)
         {
-            var texture = Textures.Get(item.TextureHandle);
-            if (texture == null && item.TextureHandle != 0) continue;
-            Batcher.Add(texture, item, screenHeight);
+            var handle = items[start].TextureHandle;
+            var end = start + 1;
+            while (end < items.Length && items[end].TextureHandle == handle) end++;
+            var texture = Textures.Get(handle, out var repeats);
+            // A texture that is gone draws nothing rather than a flat quad where the picture was.
+            if (texture != null || handle == 0) Batcher.Draw(texture, repeats, items[start..end], screenHeight);
+            start = end;
         }
-        Batcher.Flush();
     }
 
     public void Dispose() => Textures.Dispose();

@@ -16,6 +16,7 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         public SDL_Texture* Gpu;
         public required WeakReference<Texture> Source;
         public int Frame = -1;
+        public bool Repeats;
     }
 
     private readonly Dictionary<int, Entry> entries = new();
@@ -28,8 +29,12 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
     public void BeginFrame() => frame++;
 
     /// <summary>The GPU texture for a handle, up to date; null for handle 0 or a texture that no longer exists.</summary>
-    public SDL_Texture* Get(int handle)
+    public SDL_Texture* Get(int handle) => Get(handle, out _);
+
+    /// <param name="repeats">Whether the texture tiles outside 0..1 (its wrap mode) rather than stretching its edge.</param>
+    public SDL_Texture* Get(int handle, out bool repeats)
     {
+        repeats = false;
         if (handle == 0) return null;
         if (!entries.TryGetValue(handle, out var entry))
         {
@@ -43,8 +48,10 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         {
             entry.Frame = frame;
             if (!entry.Source.TryGetTarget(out var texture) || texture.IsDisposed) return null;
+            entry.Repeats = texture.WrapMode == TextureWrapMode.Repeat;
             if (texture.TryTakeDirtyRegion(out var region)) Upload(entry.Gpu, texture, region);
         }
+        repeats = entry.Repeats;
         return entry.Gpu;
     }
 
