@@ -77,6 +77,8 @@ public sealed class KeyValueStore
         try
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoredValues { Ints = ints, Floats = floats }, Json);
+            // A data folder named on the command line (or a fresh profile) may not exist yet.
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);

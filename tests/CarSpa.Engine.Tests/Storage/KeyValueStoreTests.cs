@@ -34,6 +34,16 @@ public class KeyValueStoreTests : IDisposable
         Assert.Empty(Log.Entries);
     }
 
+    [Fact]
+    public void A_data_folder_that_does_not_exist_yet_is_made_on_save()
+    {
+        var nested = Path.Combine(folder.Path, "new", "profile");
+        var store = new KeyValueStore(nested);
+        store.SetInt("prevPlayCarID", 3);
+        Assert.True(store.Save());
+        Assert.Equal(3, new KeyValueStore(nested).GetInt("prevPlayCarID"));
+    }
+
     [Theory]
     [InlineData(new byte[] { 0x13, 0xFF, 0x00, 0x7B, 0x22, 0x9A })]
     [InlineData(new byte[] { 0x7B, 0x22, 0x69, 0x6E, 0x74, 0x73, 0x22, 0x3A, 0x20, 0x35, 0x7D })] // {"ints": 5}
