@@ -31,8 +31,11 @@ public class AudioTests
         Assert.Equal(0.25f, mixed, 3);
         Assert.True(source.Time > 0.05f, $"the source advanced only to {source.Time} s");
         Assert.False(Log.Contains("sound data refused"));
-        // Straight after a top-up the queue is full, so the mixer is not asked again.
-        Assert.Equal(0, host.Host.Audio.Feed(_ => throw new InvalidOperationException("pulled with a full queue")));
+        // A second top-up asks only for what the device played meanwhile (the dummy device plays in
+        // real time, so that may be a little), and the queue never grows past its target.
+        var topUp = host.Host.Audio.Feed(buffer => runtime.Periphery.Audio.Read(buffer));
+        Assert.InRange(topUp, 0, SdlAudioOutput.TargetFrames);
+        Assert.InRange(host.Host.Audio.QueuedFrames, 0, SdlAudioOutput.TargetFrames);
         runtime.Shutdown();
     }
 }
