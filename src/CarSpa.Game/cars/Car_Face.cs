@@ -16,6 +16,9 @@ public class Car_Face : Component
     public List<Car_Face_Struct> list_FaceStruct = new();
     public FACE_TYPE curFaceType = FACE_TYPE.none;
 
+    // One wait for the whole blinking, set anew before each yield, so blinking allocates nothing.
+    private readonly WaitForSeconds blinkWait = new(0f);
+
     protected override void OnEnable()
     {
         if (eyesSR is not null) eyesSR.Enabled = true;
@@ -90,9 +93,11 @@ public class Car_Face : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(GameRandom.Range(4f, 10f));
+            blinkWait.Seconds = GameRandom.Range(4f, 10f);
+            yield return blinkWait;
             if (eyesSR is not null) eyesSR.Enabled = false;
-            yield return new WaitForSeconds(0.25f);
+            blinkWait.Seconds = 0.25f;
+            yield return blinkWait;
             if (eyesSR is not null) eyesSR.Enabled = true;
         }
     }

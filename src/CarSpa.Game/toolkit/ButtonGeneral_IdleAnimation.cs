@@ -20,7 +20,15 @@ public class ButtonGeneral_IdleAnimation : Component
     public IDLE_SIDE idleSideTo;
     public bool isAnimation;
 
+    // Made once: a method group would make a new delegate and callback at every half breath.
+    private TweenCallback? onXComplete;
+    private TweenCallback? onYComplete;
+    private TweenCallback? onStopComplete;
+
     private Transform Idle => idleTransform ??= Transform;
+    private TweenCallback XComplete => onXComplete ??= TweenCallback.From(OnX_Complete);
+    private TweenCallback YComplete => onYComplete ??= TweenCallback.From(OnY_Complete);
+    private TweenCallback StopComplete => onStopComplete ??= TweenCallback.From(OnStop_Complete);
 
     public void Init() => startLocalScale = Idle.LocalScale;
 
@@ -39,7 +47,7 @@ public class ButtonGeneral_IdleAnimation : Component
 
     public void IdleStop() => IdleStop(IDLE_SIDE.center);
 
-    public void IdleStop(IDLE_SIDE side) => PoseTween(side, stopSpeed, stopCurve, OnStop_Complete);
+    public void IdleStop(IDLE_SIDE side) => PoseTween(side, stopSpeed, stopCurve, StopComplete);
 
     public void OnStop_Complete()
     {
@@ -52,21 +60,21 @@ public class ButtonGeneral_IdleAnimation : Component
         if (!isAnimation) Idle.LocalScale = startLocalScale;
         var r = GameRandom.Range(0, 100);
         if (idleSideTo == IDLE_SIDE.x || (r > 50 && idleSideTo != IDLE_SIDE.y))
-            PoseTween(IDLE_SIDE.y, idleSpeed, idleCurve, OnY_Complete);
+            PoseTween(IDLE_SIDE.y, idleSpeed, idleCurve, YComplete);
         else
-            PoseTween(IDLE_SIDE.x, idleSpeed, idleCurve, OnX_Complete);
+            PoseTween(IDLE_SIDE.x, idleSpeed, idleCurve, XComplete);
     }
 
     public void OnX_Complete()
     {
         if (!isAnimation) Idle.LocalScale = Pose(IDLE_SIDE.x);
-        PoseTween(IDLE_SIDE.y, idleSpeed, idleCurve, OnY_Complete);
+        PoseTween(IDLE_SIDE.y, idleSpeed, idleCurve, YComplete);
     }
 
     public void OnY_Complete()
     {
         if (!isAnimation) Idle.LocalScale = Pose(IDLE_SIDE.y);
-        PoseTween(IDLE_SIDE.x, idleSpeed, idleCurve, OnX_Complete);
+        PoseTween(IDLE_SIDE.x, idleSpeed, idleCurve, XComplete);
     }
 
     /// <summary>x is wider, y taller, anything else the rest scale.</summary>
@@ -82,7 +90,7 @@ public class ButtonGeneral_IdleAnimation : Component
         };
     }
 
-    private void PoseTween(IDLE_SIDE side, float speed, EaseType ease, Action onComplete)
+    private void PoseTween(IDLE_SIDE side, float speed, EaseType ease, TweenCallback onComplete)
     {
         isAnimation = true;
         idleSideTo = side;

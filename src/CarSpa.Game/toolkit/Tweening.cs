@@ -28,11 +28,15 @@ internal static class Tweening
 
     /// <summary>Scales x and y (z untouched) at a speed in scale units per second.</summary>
     public static void ScaleXY(SceneObject target, Vector2 xy, float speed, float delay, EaseType ease, Action? onStart, Action? onComplete) =>
+        ScaleXY(target, xy, speed, delay, ease,
+            onStart is null ? null : TweenCallback.From(onStart),
+            onComplete is null ? null : TweenCallback.From(onComplete));
+
+    /// <summary>As above, with callbacks the caller made once and reuses, so a repeating scale allocates nothing.</summary>
+    public static void ScaleXY(SceneObject target, Vector2 xy, float speed, float delay, EaseType ease, TweenCallback? onStart, TweenCallback? onComplete) =>
         Tween.ScaleTo(target, new Vector3(xy, target.Transform.LocalScale.Z), new TweenArgs
         {
-            Speed = speed, Delay = delay, Ease = ease,
-            OnStart = onStart is null ? null : TweenCallback.From(onStart),
-            OnComplete = onComplete is null ? null : TweenCallback.From(onComplete),
+            Speed = speed, Delay = delay, Ease = ease, OnStart = onStart, OnComplete = onComplete,
         });
 
     public static void Value(SceneObject target, float from, float to, float time, float delay, EaseType ease, LoopType loop, Action<float> onUpdate, Action? onStart, Action? onComplete) =>

@@ -46,6 +46,23 @@ public class RoutineTests : RuntimeTest
     }
 
     [Fact]
+    public void A_reused_wait_lasts_as_long_as_it_says_when_yielded()
+    {
+        var wait = new WaitForSeconds(0.25f);
+        IEnumerator ShortThenLong()
+        {
+            yield return wait;
+            trace.Add($"short@{Time.FrameCount}");
+            wait.Seconds = 0.5f;
+            yield return wait;
+            trace.Add($"long@{Time.FrameCount}");
+        }
+        host.StartRoutine("w", ShortThenLong());
+        Step(6);
+        Assert.Equal(["short@2", "long@6"], trace);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_scaled_waits_but_not_real_time_ones()
     {
         Time.TimeScale = 0f;

@@ -22,6 +22,24 @@ public sealed class MenuSceneTests : IDisposable
     private static int SceneStarts() => Log.Entries.Count(e => e.Message == "scene start: Menu");
 
     [Fact]
+    public void The_settled_menu_allocates_nothing_per_frame()
+    {
+        game.StepUntil(() => game.Menu is not null);
+        game.WaitShown(game.MainPanel);
+        game.StepFor(5f);
+        // Rounds long enough for several breaths, a blink and new clouds; the quietest one counts,
+        // as the tiered JIT may allocate now and then.
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.StepFor(10f);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+    }
+
+    [Fact]
     public void Choosing_the_third_car_saves_it_sends_the_car_off_and_brings_the_menu_back_on_car_selection()
     {
         OpenCarSelection();
