@@ -106,6 +106,24 @@ public class UtilitiesTests
 public class ParticleGroupTests
 {
     [Fact]
+    public void A_group_joins_the_running_scene_so_it_dies_with_it()
+    {
+        var runner = new HeadlessRunner();
+        try
+        {
+            var scene = new SceneObject("Scene").AddComponent<GameMainClass>();
+            var group = new SceneObject("Sparkles").AddComponent<ParticleSystemController>();
+            group.Init(Vector3.Zero);
+            Assert.Same(scene._transform, group.Transform.Parent);
+        }
+        finally
+        {
+            GameMainClass.instance = null;
+            runner.Runtime.Shutdown();
+        }
+    }
+
+    [Fact]
     public void A_group_of_three_effects_is_destroyed_when_the_third_stops()
     {
         var runner = new HeadlessRunner();
