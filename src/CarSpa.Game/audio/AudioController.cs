@@ -100,9 +100,21 @@ public partial class AudioController : Component, IApplicationFocusReceiver
 
     public void OnPlaySoundClass_PlayComplete(PlaySoundClass psc)
     {
-        var worker = new Thread(() => ThreadListRemove(psc)) { IsBackground = true, Name = "sound removal" };
+        Thread? worker = null;
+        worker = new Thread(() =>
+        {
+            ThreadListRemove(psc);
+            // A finished worker lets go of itself, or every sound of a long run would stay listed here.
+            lock (removalWorkers) removalWorkers.Remove(worker!);
+        }) { IsBackground = true, Name = "sound removal" };
         lock (removalWorkers) removalWorkers.Add(worker);
         worker.Start();
+    }
+
+    /// <summary>Removal workers started and not yet finished.</summary>
+    internal int RemovalWorkerCount
+    {
+        get { lock (removalWorkers) return removalWorkers.Count; }
     }
 
     private void ThreadListRemove(PlaySoundClass psc)

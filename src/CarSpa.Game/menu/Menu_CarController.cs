@@ -47,7 +47,7 @@ public class Menu_CarController : Component
         if (button_Left is not null) button_Left.OnButtonsGeneral_Click = OnArrow_Left;
         if (button_Right is not null) button_Right.OnButtonsGeneral_Click = OnArrow_Right;
 
-        ConfigGames.selectedCarID = startCarID > 0 ? startCarID : ConfigGames.PrevPlayCarID;
+        ConfigGames.selectedCarID = FirstCarID();
         int selected = ConfigGames.selectedCarID;
         Store?.LoadingCars(new[] { selected, GetCarID(selected, 1), GetCarID(selected, -1) });
     }
@@ -125,6 +125,17 @@ public class Menu_CarController : Component
         root.SetParent(_transform ?? Transform, false);
         root.LocalPosition = System.Numerics.Vector3.Zero;
         car.script_Move?.Show(-dir, DriveSpeed, 0f, EaseType.easeInOutSine, 0f);
+    }
+
+    // A stored or configured car that the catalogue does not hold would leave the menu without a car
+    // and without its panels, so such a value starts at car 1.
+    private int FirstCarID()
+    {
+        var (id, from) = startCarID > 0 ? (startCarID, "startCarID") : (ConfigGames.PrevPlayCarID, $"saved \"{ConfigGames.KeyPrevPlayCarID}\"");
+        var count = Store?.GetCarsCount() ?? 0;
+        if (count == 0 || (id >= 1 && id <= count)) return id;
+        Log.Warning($"Menu: {from} is car {id}, but the cars run from 1 to {count}; starting at car 1");
+        return 1;
     }
 
     public static int GetCarID(int carid, int dir) => GetCarID(carid, dir, Store?.GetCarsCount() ?? 0);

@@ -203,6 +203,18 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void Finished_removal_workers_are_let_go()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            Audio.PlaySoundLoop(SOUND_TYPE.button, 0f);
+            Audio.StopSound(SOUND_TYPE.button, 0f);
+        }
+        Assert.True(SpinWait.SpinUntil(() => Audio.RemovalWorkerCount == 0, TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, rig.Tracked);
+    }
+
+    [Fact]
     public void The_controller_outlives_engine_scene_loads()
     {
         var runtime = rig.Run.Runtime;

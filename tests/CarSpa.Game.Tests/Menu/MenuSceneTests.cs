@@ -105,9 +105,11 @@ public sealed class MenuSceneTests : IDisposable
     [InlineData(0, new[] { 1, 2, 6 })]
     [InlineData(3, new[] { 3, 4, 2 })]
     [InlineData(6, new[] { 6, 1, 5 })]
+    [InlineData(99, new[] { 1, 2, 6 })]
+    [InlineData(-4, new[] { 1, 2, 6 })]
     public void The_first_car_is_the_one_played_last_loaded_with_its_two_neighbours(int saved, int[] loadOrder)
     {
-        if (saved > 0) KeyValueStore.Current.SetInt(ConfigGames.KeyPrevPlayCarID, saved);
+        if (saved != 0) KeyValueStore.Current.SetInt(ConfigGames.KeyPrevPlayCarID, saved);
         OpenCarSelection();
         Assert.Equal(loadOrder[0], game.Cars.curCar!.carID);
         Assert.Equal(loadOrder, Cars_Textures.instance!.GetLoadingCars().Take(3));
