@@ -175,4 +175,36 @@ public sealed class Car_BodyTests : CarRuntimeTest
         Assert.Equal(2, move.dustEffects.Count);
         Assert.Empty(move.dustEffects.Intersect(first));
     }
+
+    [Theory]
+    [InlineData(LEVEL_TYPE.Menu, false)]
+    [InlineData(LEVEL_TYPE.CarSelect, false)]
+    [InlineData(LEVEL_TYPE.Exit, false)]
+    [InlineData(LEVEL_TYPE.Introduction, true)]
+    [InlineData(LEVEL_TYPE.Workshop_Wash, true)]
+    public void Only_scenes_past_the_menu_make_the_car_drawable(LEVEL_TYPE level, bool drawable)
+    {
+        car.script_Paint = car.SceneObject.AddComponent<Car_Paint>();
+        car.script_Paint.script_Draw = car.SceneObject.AddComponent<C_Draw>();
+        scene.curentLevel = level;
+        car.InitPaint();
+        Assert.Equal(drawable, car.script_Paint.isInitDraw);
+        Assert.Equal(drawable, Draw.Calls.Any(c => c.StartsWith("InitBody")));
+    }
+
+    [Fact]
+    public void Choosing_the_shown_disk_again_puts_the_original_back()
+    {
+        var wheel = car.SceneObject.AddComponent<Car_Whell>();
+        wheel.srDisk = move.list_Anchors[0]._spriteRenderer;
+        var original = wheel.srDisk!.Sprite = move.list_Anchors[1]._sprites[0];
+        wheel.list_Sprites.AddRange(move.list_Anchors[0]._sprites);
+        wheel.SetWhell(1);
+        Assert.Same(wheel.list_Sprites[1], wheel.srDisk.Sprite);
+        wheel.SetWhell(2);
+        Assert.Same(wheel.list_Sprites[2], wheel.srDisk.Sprite);
+        wheel.SetWhell(2);
+        Assert.Same(original, wheel.srDisk.Sprite);
+        Assert.Equal(-1, wheel.curDiscId);
+    }
 }
