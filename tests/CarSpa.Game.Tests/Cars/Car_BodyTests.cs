@@ -207,4 +207,45 @@ public sealed class Car_BodyTests : CarRuntimeTest
         Assert.Same(original, wheel.srDisk.Sprite);
         Assert.Equal(-1, wheel.curDiscId);
     }
+
+    [Theory]
+    [InlineData(LEVEL_TYPE.Workshop_Wash, "settled,arrived", SHAKE_STATE.stop)]
+    [InlineData(LEVEL_TYPE.Menu, "arrived", SHAKE_STATE.play)]
+    public void An_arriving_car_settles_and_reports_before_it_says_it_arrived_except_in_the_menu(
+        LEVEL_TYPE level, string heard, SHAKE_STATE shaking)
+    {
+        scene.curentLevel = level;
+        var shaker = Child(shake.SceneObject, "Shaker").AddComponent<Shake_Position>();
+        shake._shakers.Add(shaker);
+        move.Init();
+        var events = new List<string>();
+        shake.OnShake_StopComplete = () => events.Add("settled");
+        move.OnCarMove_ShowComplete = _ => events.Add("arrived");
+
+        move.Show(-1, 4f, 0f, EaseType.linear, 0f);
+        Assert.True(move.IsMove);
+        Assert.Equal(SHAKE_STATE.play, shaker.ShakeState);
+        Runner.RunFor(2f);
+        Assert.Equal(heard, string.Join(",", events));
+        Assert.False(move.IsMove);
+        Assert.Equal(shaking, shaker.ShakeState);
+    }
+
+    [Fact]
+    public void A_car_stopped_on_its_way_calls_nobody_back()
+    {
+        move.Init();
+        var events = 0;
+        shake.OnShake_StopComplete = () => events++;
+        move.OnCarMove_ShowComplete = _ => events++;
+        move.OnCarMove_HideComplete = _ => events++;
+        move.Show(1, 4f, 0f, EaseType.linear, 0f);
+        Step();
+        car.Stop();
+        Assert.False(move.IsMove);
+        var x = car.Transform.Position.X;
+        Runner.RunFor(2f);
+        Assert.Equal(0, events);
+        Assert.Equal(x, car.Transform.Position.X);
+    }
 }
