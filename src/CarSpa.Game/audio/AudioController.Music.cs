@@ -29,26 +29,13 @@ public partial class AudioController
 
     public void StopMusic(MUSIC_TYPE musicType) => StopMusic(musicType, DefaultFadeTime);
 
-    public void StopMusic(MUSIC_TYPE musicType, float fadeTime)
-    {
-        lock (_lock)
-            foreach (var psc in list_PlaySound)
-                if (IsLive(psc) && Matches(psc, PlaySoundClass.AUDIO_TYPE.music, SOUND_TYPE.NONE, VOICE_TYPE.NONE, musicType))
-                    psc.VolumeFade(PlaySoundClass.FADE_TYPE.fadeOut, fadeTime, true);
-    }
+    public void StopMusic(MUSIC_TYPE musicType, float fadeTime) =>
+        Fade(PlaySoundClass.AUDIO_TYPE.music, SOUND_TYPE.NONE, musicType, null, null, PlaySoundClass.FADE_TYPE.fadeOut, fadeTime, true);
 
     /// <summary>Fades every music, keeping it.</summary>
     public void FadeMusic(PlaySoundClass.FADE_TYPE fadeType, float time) =>
         FadeByType(PlaySoundClass.AUDIO_TYPE.music, fadeType, time);
 
-    public void SetMusicVolume(MUSIC_TYPE musicType, string volumeKey, float volumeVal)
-    {
-        lock (_lock)
-            foreach (var psc in list_PlaySound)
-                if (IsLive(psc) && Matches(psc, PlaySoundClass.AUDIO_TYPE.music, SOUND_TYPE.NONE, VOICE_TYPE.NONE, musicType))
-                {
-                    psc.SetVolumeKoeff(volumeKey, volumeVal);
-                    psc.UpdateVolume();
-                }
-    }
+    public void SetMusicVolume(MUSIC_TYPE musicType, string volumeKey, float volumeVal) =>
+        SetVolume(PlaySoundClass.AUDIO_TYPE.music, SOUND_TYPE.NONE, musicType, null, volumeKey, volumeVal);
 }

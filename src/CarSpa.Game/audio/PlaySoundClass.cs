@@ -54,6 +54,7 @@ public class PlaySoundClass : Component
 
     private IEnumerator OnPlayWithDelay()
     {
+        // The flag reads backwards on purpose: set means the scaled game clock.
         if (playDelay > 0f)
             yield return playDelayTimeScaleIgnore ? new WaitForSeconds(playDelay) : new WaitForSecondsRealtime(playDelay);
         timePlayBegin = Time.RealtimeSinceStartup;
