@@ -52,7 +52,7 @@ public class TouchObject_Velocity : Component
         var sign = along >= 0f ? 1 : -1;
         if (along != 0f && direction != 0 && sign != direction && isResetWhenReverse) steps.Clear();
         direction = sign;
-        if (steps.Count > 0 && SumTime(steps) > timeCollect) steps.RemoveAt(0);
+        if (steps.Count > 0 && GetCollectSumm(steps).deltaTime > timeCollect) steps.RemoveAt(0);
         steps.Add(new TouchObject_VelocityStruct(shift, deltaTime));
     }
 
@@ -101,12 +101,5 @@ public class TouchObject_Velocity : Component
             time += step.deltaTime;
         }
         return new TouchObject_VelocityStruct(shift, time);
-    }
-
-    private static float SumTime(List<TouchObject_VelocityStruct> steps)
-    {
-        var time = 0f;
-        foreach (var step in steps) time += step.deltaTime;
-        return time;
     }
 }
