@@ -60,7 +60,7 @@ public class objectSizeGetter : Component
         Measure();
     }
 
-    /// <summary>Fixes the rectangle by hand; no measurement runs any more.</summary>
+    /// <summary>Fixes the rectangle by hand (only its centre is read; the size stays as last measured); no measurement runs any more.</summary>
     public void ManualInit(Rect rc)
     {
         objectRect = rc;
