@@ -22,10 +22,10 @@ public sealed unsafe class SdlAudioOutput : IDisposable
 
     public SdlAudioOutput()
     {
-        stream = Open();
+        stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? Open() : null;
         if (stream == null)
         {
-            // No usable sound device: the dummy driver swallows the sound so the game goes on unchanged.
+            // No sound system or no usable device: the dummy driver swallows the sound so the game goes on unchanged.
             Log.Warning($"no sound device ({SDL_GetError()}); playing silently");
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");

@@ -30,12 +30,6 @@ public sealed unsafe class SdlHost : IDisposable
         SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new SdlException(settings.Headless ? "cannot start SDL's offscreen video" : "cannot open a display (--headless runs without one)");
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-        {
-            Log.Warning($"no sound system ({SDL_GetError()}); playing silently");
-            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
-            SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-        }
         try
         {
             Window = new SdlWindow(settings);

@@ -183,7 +183,7 @@ public sealed class Painter
             _brush.StampSticker(ux, uy);
         else
         {
-            _stroke.Reach = _bench.Reach(_brush.Kernel.Radius + 1);
+            UpdateStrokeReach();
             _stroke.Begin(ux, uy, _brush);
         }
         _bench.Flush();
@@ -193,7 +193,7 @@ public sealed class Painter
     {
         if (!Ready("TouchDragg") || !ValidPoint(x, y, "TouchDragg") || _brush.Tool == PainterTool.Sticker) return;
         float ux = x / _pixelsPerUnit, uy = y / _pixelsPerUnit;
-        _stroke.Reach = _bench.Reach(_brush.Kernel.Radius + 1);
+        UpdateStrokeReach();
         // A drag without a touch-down (the down came before Init, say) starts the stroke where the finger is.
         if (!_stroke.IsActive) _stroke.Begin(ux, uy, _brush);
         else _stroke.MoveTo(ux, uy, _brush.Kernel.Spacing, _brush);
@@ -203,7 +203,7 @@ public sealed class Painter
     public void TouchUp(float x, float y)
     {
         if (!Ready("TouchUp") || !ValidPoint(x, y, "TouchUp") || _brush.Tool == PainterTool.Sticker) return;
-        _stroke.Reach = _bench.Reach(_brush.Kernel.Radius + 1);
+        UpdateStrokeReach();
         _stroke.End(x / _pixelsPerUnit, y / _pixelsPerUnit, _brush.Kernel.Spacing, _brush);
         _bench.Body?.ClearStroke();
         _bench.Flush();
@@ -220,6 +220,9 @@ public sealed class Painter
         for (int i = 0; i < _bench.SurfaceCount; i++) _bench.Surface(i).Dry(step);
         _bench.Flush();
     }
+
+    // Asked at every touch: the car and its wheels may have moved since the last one.
+    private void UpdateStrokeReach() => _stroke.Reach = _bench.Reach(_brush.Kernel.Radius + 1);
 
     private bool Ready(string call)
     {

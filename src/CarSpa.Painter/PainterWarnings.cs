@@ -1,16 +1,5 @@
 namespace CarSpa.Painter;
 
-/// <summary>The kinds of bad input the painter reports; a game that keeps sending one would flood the log otherwise.</summary>
-internal enum WarningKind
-{
-    NotInitialised,
-    UnknownWheel,
-    MissingImage,
-    OutsideMasks,
-    BadValue,
-    BadTarget,
-}
-
 /// <summary>Sends the first warning of each kind to the caller's log and drops the rest.</summary>
 internal sealed class PainterWarnings(IPainterLog log)
 {

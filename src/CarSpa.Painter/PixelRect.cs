@@ -24,7 +24,5 @@ public readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
         return new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
     }
 
-    public PixelRect Offset(int dx, int dy) => IsEmpty ? Empty : new(X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
-
     public bool Contains(int x, int y) => x >= X0 && x < X1 && y >= Y0 && y < Y1;
 }

@@ -125,5 +125,22 @@ public class DrawingTests
         Assert.Equal(new Color32(51, 102, 153, 255), frame.At(50, 50));
     }
 
+    [Fact]
+    public void A_texture_let_go_after_it_was_drawn_is_skipped_in_every_run_of_the_frame()
+    {
+        using var host = new TestHost();
+        var gone = Quads.Quadrants();
+        var handle = gone.Handle;
+        host.Render(Background, [Quads.Rect(handle, 0, 0, 100, 100)]);
+        gone.Dispose();
+
+        var frame = host.Render(Background,
+            [Quads.Rect(handle, 0, 0, 100, 100), Quads.Rect(0, 120, 0, 10, 10, new Color(1, 1, 0))],
+            [Quads.Rect(handle, 200, 0, 100, 100)]);
+
+        var background = new Color32(51, 102, 153, 255);
+        Assert.Equal((background, background), (frame.At(50, 50), frame.At(250, 50)));
+    }
+
     private static bool Near(byte actual, byte expected) => Math.Abs(actual - expected) <= 3;
 }

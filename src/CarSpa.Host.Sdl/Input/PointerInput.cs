@@ -34,9 +34,6 @@ public sealed class PointerInput
 
     public DeviceKind DeviceKind { get; private set; } = DeviceKind.Desktop;
 
-    /// <summary>Fingers currently down (touches, not the mouse).</summary>
-    public int ActiveTouchCount => fingers.Count;
-
     public void Touch(FingerKey key, PointerPhase phase, Vector2 pixel) => pending.Add(new(Source.Touch, key, phase, pixel));
 
     public void MouseButton(bool down, Vector2 pixel) =>

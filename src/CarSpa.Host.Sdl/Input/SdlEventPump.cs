@@ -80,7 +80,7 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
     /// <summary>Window coordinates (points, origin top left) to engine pixels (origin bottom left).</summary>
     private Vector2 FromWindow(float x, float y)
     {
-        var (pw, ph) = window.PixelSize;
+        var (_, ph) = window.PixelSize;
         var scale = window.PixelsPerPoint;
         return new Vector2(x * scale.X, ph - y * scale.Y);
     }

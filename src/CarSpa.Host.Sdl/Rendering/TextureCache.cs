@@ -44,12 +44,13 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
             if (entry.Gpu == null) return null;
             entries.Add(handle, entry);
         }
+        // Asked on every run, not once a frame: a texture let go stays gone for the frame's later runs too.
+        if (!entry.Source.TryGetTarget(out var source) || source.IsDisposed) return null;
         if (entry.Frame != frame)
         {
             entry.Frame = frame;
-            if (!entry.Source.TryGetTarget(out var texture) || texture.IsDisposed) return null;
-            entry.Repeats = texture.WrapMode == TextureWrapMode.Repeat;
-            if (texture.TryTakeDirtyRegion(out var region)) Upload(entry.Gpu, texture, region);
+            entry.Repeats = source.WrapMode == TextureWrapMode.Repeat;
+            if (source.TryTakeDirtyRegion(out var region)) Upload(entry.Gpu, source, region);
         }
         repeats = entry.Repeats;
         return entry.Gpu;

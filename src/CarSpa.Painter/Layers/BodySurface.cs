@@ -52,7 +52,7 @@ internal sealed class BodySurface : Surface
     {
         Span<CoverageLayer> layers =
         [
-            new(Wet, Tiles.Shine),
+            new(Wet, WaterShine.Tile),
             new(Foam, Tiles.Foam),
             new(Dust, Tiles.Dust),
             new(Mud, Tiles.Mud),

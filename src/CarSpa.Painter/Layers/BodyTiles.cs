@@ -6,5 +6,4 @@ internal sealed class BodyTiles
     public TilePattern? Dust { get; set; }
     public TilePattern? Mud { get; set; }
     public TilePattern? Foam { get; set; }
-    public TilePattern Shine { get; set; } = WaterShine.Tile;
 }

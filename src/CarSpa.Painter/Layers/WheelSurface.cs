@@ -19,11 +19,10 @@ internal sealed class WheelSurface : Surface
     public override byte[] DirtLayer(int index) => Mud;
 
     public TilePattern? MudTile { get; set; }
-    public TilePattern ShineTile { get; set; } = WaterShine.Tile;
 
     protected override void Compose(Span<byte> pixels, PixelRect rect)
     {
-        Span<CoverageLayer> layers = [new(Wet, ShineTile), new(Mud, MudTile)];
+        Span<CoverageLayer> layers = [new(Wet, WaterShine.Tile), new(Mud, MudTile)];
         Compositor.Compose(layers, Image, Mask, Width, rect, pixels);
     }
 

@@ -12,8 +12,6 @@ internal sealed class AutoWash
     private byte[] _keepUnderColumns = [];
     private int? _previousBottom;
 
-    public bool HasWater => _band is not null;
-
     public void SetWater(WaterBand band)
     {
         _band = band;

@@ -9,7 +9,6 @@ public static class CommandLineParser
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
-        var screenshots = new List<ScreenshotRequest>();
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -24,7 +23,7 @@ public static class CommandLineParser
                 "--frames" => options with { Frames = PositiveInt(name, Value()) },
                 "--fixed-dt" => options with { FixedDeltaTime = true },
                 "--seed" => options with { Seed = AnyInt(name, Value()) },
-                "--screenshot" => Add(options, screenshots, Screenshot(Value())),
+                "--screenshot" => options with { Screenshots = [.. options.Screenshots, Screenshot(Value())] },
                 "--input-script" => options with { InputScript = Value() },
                 "--data-dir" => options with { DataDir = Value() },
                 "--content" => options with { ContentDir = Value() },
@@ -35,16 +34,9 @@ public static class CommandLineParser
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }
-        options = options with { Screenshots = screenshots };
-        foreach (var shot in screenshots)
+        foreach (var shot in options.Screenshots)
             if (shot.Frame > options.Frames)
                 throw new CommandLineException($"--screenshot {shot.Path}@{shot.Frame} is after the last frame ({options.Frames})");
-        return options;
-    }
-
-    private static LaunchOptions Add(LaunchOptions options, List<ScreenshotRequest> list, ScreenshotRequest shot)
-    {
-        list.Add(shot);
         return options;
     }
 
