@@ -165,17 +165,13 @@ public partial class Car_Move : Component
 
     public void OnShow_Complete()
     {
-        var rests = whellSpeed == 0f;
-        if (rests)
+        isMove = false;
+        if (whellSpeed == 0f)
         {
             AudioController.Instance.StopSound(SOUND_TYPE.car_move, 0.5f, CarInstanceId);
             AudioController.Instance.PlaySound(SOUND_TYPE.car_show_complete);
             foreach (var animator in list_SpriteAnimators) animator.Pause();
             SetEmission(false);
-        }
-        isMove = false;
-        if (rests)
-        {
             script_Shake?.ShowComplete();
             DustEffect(false);
         }
