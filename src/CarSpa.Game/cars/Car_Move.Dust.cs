@@ -24,7 +24,7 @@ public partial class Car_Move
                     dustEffects.Add(dust);
                 }
             }
-            for (var i = dustEffects.Count - 1; i >= 0; i--) dustEffects[i].EmissionEnabled = true;
+            foreach (var dust in dustEffects) dust.EmissionEnabled = true;
             return;
         }
 
@@ -34,12 +34,9 @@ public partial class Car_Move
             dust.Transform.SetParent(scene, true);
             var s = dust.Transform.LocalScale;
             dust.Transform.LocalScale = new Vector3(MathF.Abs(s.X), MathF.Abs(s.Y), MathF.Abs(s.Z));
+            dust.EmissionEnabled = false;
+            dust.Loop = false;
         }
-        for (var i = dustEffects.Count - 1; i >= 0; i--)
-        {
-            dustEffects[i].EmissionEnabled = false;
-            dustEffects[i].Loop = false;
-            dustEffects.RemoveAt(i);
-        }
+        dustEffects.Clear();
     }
 }

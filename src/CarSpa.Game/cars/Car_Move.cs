@@ -82,7 +82,7 @@ public partial class Car_Move : Component
         var to = Car_MovePath.LeaveAt(CameraWidth, dirrection, D(-dirrection));
         startPosX = to;
         endPosX = Self.LocalPosition.X;
-        if (EngineSounds().Count == 0) StartEngine(0f);
+        if (!IsEngineRunning) StartEngine(0f);
         UpdateVolume();
         MoveStart(to, speed, delay, EaseType.easeInOutSine, OnHide_Complete, OnHide_Start);
     }
@@ -165,17 +165,13 @@ public partial class Car_Move : Component
 
     public void OnShow_Complete()
     {
-        var rests = whellSpeed == 0f;
-        if (rests)
+        isMove = false;
+        if (whellSpeed == 0f)
         {
-            AudioController.Instance?.StopSound(SOUND_TYPE.car_move, 0.5f, CarInstanceId);
-            AudioController.Instance?.PlaySound(SOUND_TYPE.car_show_complete);
+            AudioController.Instance.StopSound(SOUND_TYPE.car_move, 0.5f, CarInstanceId);
+            AudioController.Instance.PlaySound(SOUND_TYPE.car_show_complete);
             foreach (var animator in list_SpriteAnimators) animator.Pause();
             SetEmission(false);
-        }
-        isMove = false;
-        if (rests)
-        {
             script_Shake?.ShowComplete();
             DustEffect(false);
         }
@@ -187,7 +183,7 @@ public partial class Car_Move : Component
         foreach (var anchor in list_Anchors) anchor.Stop();
         foreach (var shake in list_Shakers) shake.Stop();
         SetEmission(false);
-        AudioController.Instance?.StopSound(SOUND_TYPE.car_move, 0f, CarInstanceId);
+        AudioController.Instance.StopSound(SOUND_TYPE.car_move, 0f, CarInstanceId);
         DustEffect(false);
         script_Shake?.HideComplete();
         isMove = false;

@@ -15,13 +15,11 @@ public class Common_ParalaxItem_Cars : ParalaxItem
     public int carID;
     public bool initTransform;
 
-    /// <summary>The cars whose pictures are loaded; until a catalogue says otherwise, every car the item holds.</summary>
-    public static Func<IReadOnlyList<int>>? LoadedCars;
-
     public override void SetImg()
     {
         initTransform = false;
-        var loaded = LoadedCars?.Invoke();
+        // Only cars whose pictures are in; with none loaded (or no catalogue), any car the item holds.
+        var loaded = Cars_Textures.instance?.GetLoadingCars();
         if (loaded is null || loaded.Count == 0) loaded = OwnCarIds();
         // With no car at all the item stays empty (and without size); nothing to show.
         carID = loaded.Count > 0 ? loaded[GameRandom.Range(0, loaded.Count)] : 0;

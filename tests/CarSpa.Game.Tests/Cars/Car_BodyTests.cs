@@ -248,4 +248,28 @@ public sealed class Car_BodyTests : CarRuntimeTest
         Assert.Equal(0, events);
         Assert.Equal(x, car.Transform.Position.X);
     }
+
+    [Fact]
+    public void The_engine_swells_from_silent_at_the_edge_to_full_at_the_parking_place()
+    {
+        var sounds = new SceneObject("Sounds");
+        sounds.SetActive(false);
+        sounds.AddComponent<AudioClipCollector>().list_AudioClipStruct.Add(new AudioClipCollector_Struct
+            { soundType = SOUND_TYPE.car_move, soundPath = "car_move", audioClip = AudioRig.Clip("car_move") });
+        sounds.SetActive(true);
+        move.Init();
+        move.Show(-1, 4f, 0f, EaseType.linear, 0f);
+        PlaySoundClass Engine() => Assert.Single(AudioController.Instance.GetPlaySoundClass(SOUND_TYPE.car_move, car.SceneObject.InstanceId));
+        Assert.Equal(0f, Engine().GetVolumeKoeff("move_update"), 4);
+        var heard = new List<float>();
+        while (move.IsMove)
+        {
+            Step();
+            if (move.IsMove) heard.Add(Engine().GetVolumeKoeff("move_update"));
+        }
+        Assert.True(heard.Count > 2);
+        Assert.Equal(heard.Order(), heard);
+        Assert.InRange(heard[0], 0.01f, 0.99f);
+        Assert.Equal(1f, Engine().GetVolumeKoeff("move_update"), 4);
+    }
 }

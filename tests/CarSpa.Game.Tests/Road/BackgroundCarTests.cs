@@ -40,18 +40,36 @@ public sealed class BackgroundCarTests : ParalaxFixture
     }
 
     [Fact]
-    public void Each_use_shows_one_loaded_car_as_a_quiet_background_car()
+    public void Each_use_shows_one_car_the_catalogue_has_loaded_as_a_quiet_background_car()
     {
-        Common_ParalaxItem_Cars.LoadedCars = () => new[] { 2 };
-        item.Init();
+        var catalogue = new SceneObject("Catalogue").AddComponent<Cars_Textures>();
+        catalogue.GetCarInfo(3);
+        catalogue.GetCarInfo(2).SetLoadingComplete();
+        for (var use = 0; use < 8; use++)
+        {
+            cars[1].calls.Clear();
+            item.Init();
 
-        Assert.Equal(2, item.carID);
-        Assert.Equal(new[] { false, true, false }, cars.Select(c => c.SceneObject.ActiveSelf));
-        Assert.Equal(new[] { "Init True", "SetWhellRnd", "ShowBg 0.02", "HideDust" }, cars[1].calls);
-        Assert.Same(cars[1].getter, item.script_objectSizeGetter);
+            Assert.Equal(2, item.carID);
+            Assert.Equal(new[] { false, true, false }, cars.Select(c => c.SceneObject.ActiveSelf));
+            Assert.Equal(new[] { "Init True", "SetWhellRnd", "ShowBg 0.02", "HideDust" }, cars[1].calls);
+            Assert.Same(cars[1].getter, item.script_objectSizeGetter);
 
-        item.OnHide();
-        Assert.Equal("Dust False", cars[1].calls[^1]);
+            item.OnHide();
+            Assert.Equal("Dust False", cars[1].calls[^1]);
+        }
+    }
+
+    [Fact]
+    public void Without_a_loaded_car_any_car_of_the_item_may_come()
+    {
+        var shown = new HashSet<int>();
+        for (var use = 0; use < 30; use++)
+        {
+            item.Init();
+            shown.Add(item.carID);
+        }
+        Assert.Equal(new[] { 1, 2, 3 }, shown.Order());
     }
 
     [Theory]

@@ -32,7 +32,6 @@ public abstract class ParalaxFixture : IDisposable
         Runner.Runtime.Shutdown();
         UsefulFeatures.ResetCache();
         ParalaxController.instance = null;
-        Common_ParalaxItem_Cars.LoadedCars = null;
         GC.SuppressFinalize(this);
     }
 
