@@ -44,7 +44,7 @@ public sealed class PhysicsWorld
             {
                 var b = stepColliders[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (!Overlap2D(stepBounds[i], stepBounds[j])) continue;
+                if (!stepBounds[i].Intersects2D(stepBounds[j])) continue;
                 if (Polygon2D.Intersect(a.WorldPoints, b.WorldPoints)) found.Add(new ContactPair(a, b));
             }
         }
@@ -165,12 +165,6 @@ public sealed class PhysicsWorld
             }
         }
         receivers.RemoveRange(start, receivers.Count - start);
-    }
-
-    private static bool Overlap2D(Bounds a, Bounds b)
-    {
-        Vector3 a0 = a.Min, a1 = a.Max, b0 = b.Min, b1 = b.Max;
-        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y;
     }
 
     private sealed class HitOrder : IComparer<RaycastHit2D>
