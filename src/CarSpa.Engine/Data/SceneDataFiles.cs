@@ -32,12 +32,7 @@ public sealed class SceneDataFiles
     public SceneObject? LoadTemplate(string path)
     {
         try { return LoadNested(path); }
-        catch (SceneDataException e)
-        {
-            Log.Error($"template '{path}' not loaded: {e.Message}");
-            return null;
-        }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is SceneDataException or InvalidOperationException)
         {
             Log.Error($"template '{path}' not loaded: {e.Message}");
             return null;

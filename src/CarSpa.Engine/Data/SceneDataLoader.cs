@@ -107,8 +107,9 @@ public sealed class SceneDataLoader
         foreach (var p in node.EnumerateObject())
             if (!NodeKeys.Contains(p.Name)) ctx.Error(path, p.Name, $"unknown key (allowed: {string.Join(", ", NodeKeys)})");
 
+        var isInstance = node.TryGetProperty("template", out var templateName);
         SceneObject o;
-        if (node.TryGetProperty("template", out var templateName))
+        if (isInstance)
         {
             var instance = Instance(templateName, path, ctx);
             if (instance is null) return null;
@@ -122,9 +123,9 @@ public sealed class SceneDataLoader
             if (node.TryGetProperty("overrides", out _)) ctx.Error(path, "overrides", "overrides need a \"template\"");
         }
         if (parent is not null) o.Transform.AttachTo(parent);
-        ApplyCommon(node, o, path, ctx, fromTemplate: node.TryGetProperty("template", out _));
+        ApplyCommon(node, o, path, ctx, fromTemplate: isInstance);
 
-        if (node.TryGetProperty("template", out _) && node.TryGetProperty("overrides", out var overrides))
+        if (isInstance && node.TryGetProperty("overrides", out var overrides))
             ApplyOverrides(overrides, o, path, ctx);
         return o;
     }
@@ -204,7 +205,7 @@ public sealed class SceneDataLoader
             var field = $"transform.{p.Name}";
             if (!TransformKeys.Contains(p.Name)) { ctx.Error(path, field, "unknown key (allowed: position, rotation, scale)"); continue; }
             var v = p.Value;
-            var floats = Floats(v);
+            var floats = SceneValueReader.TryFloats(v, out var f) ? f : null;
             switch (p.Name)
             {
                 case "position" when floats is { Length: 2 or 3 }:
@@ -273,16 +274,4 @@ public sealed class SceneDataLoader
     }
 
     private static string Join(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;
-
-    private static float[]? Floats(JsonElement e)
-    {
-        if (e.ValueKind != JsonValueKind.Array) return null;
-        var list = new List<float>();
-        foreach (var item in e.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Number) return null;
-            list.Add(item.GetSingle());
-        }
-        return list.ToArray();
-    }
 }

@@ -63,7 +63,6 @@ internal static class SceneReference
             value = o.GetComponent(target);
             if (value is null) { problem = $"reference '{text}': '{o.Path}' has no {target.Name}"; return false; }
         }
-        if (component is not null && target == typeof(SceneObject)) value = o;
         return true;
     }
 }

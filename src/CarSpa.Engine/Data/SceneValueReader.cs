@@ -252,7 +252,8 @@ internal sealed class SceneValueReader(SceneValueConverters converters, Func<str
         }
     }
 
-    private static bool TryFloats(JsonElement e, out float[] values)
+    /// <summary>An array of numbers; false for anything else.</summary>
+    internal static bool TryFloats(JsonElement e, out float[] values)
     {
         values = [];
         if (e.ValueKind != JsonValueKind.Array) return false;

@@ -13,6 +13,7 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider2D> colliders = new(256);
     private readonly List<Collider2D> stepColliders = new(256);
+    private readonly List<Bounds> stepBounds = new(256);
     private HashSet<ContactPair> contacts = new();
     private HashSet<ContactPair> found = new();
     private readonly List<ContactEvent> events = new();
@@ -28,23 +29,27 @@ public sealed class PhysicsWorld
     /// <summary>Finds the contacts of this step and tells the receivers.</summary>
     public void Step()
     {
-        stepColliders.Clear();
         foreach (var c in colliders)
-            if (c.IsLive) stepColliders.Add(c);
+        {
+            if (!c.IsLive) continue;
+            stepColliders.Add(c);
+            stepBounds.Add(c.Bounds);
+        }
 
         found.Clear();
         for (var i = 0; i < stepColliders.Count; i++)
         {
             var a = stepColliders[i];
-            var aBounds = a.Bounds;
             for (var j = i + 1; j < stepColliders.Count; j++)
             {
                 var b = stepColliders[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (!Overlap2D(aBounds, b.Bounds)) continue;
+                if (!stepBounds[i].Intersects2D(stepBounds[j])) continue;
                 if (Polygon2D.Intersect(a.WorldPoints, b.WorldPoints)) found.Add(new ContactPair(a, b));
             }
         }
+        stepColliders.Clear();
+        stepBounds.Clear();
 
         events.Clear();
         foreach (var pair in found)
@@ -53,7 +58,6 @@ public sealed class PhysicsWorld
             if (!found.Contains(pair)) events.Add(new ContactEvent(ContactPhase.Exit, pair));
         (contacts, found) = (found, contacts);
         found.Clear();
-        stepColliders.Clear();
         Dispatch();
     }
 
@@ -161,12 +165,6 @@ public sealed class PhysicsWorld
             }
         }
         receivers.RemoveRange(start, receivers.Count - start);
-    }
-
-    private static bool Overlap2D(Bounds a, Bounds b)
-    {
-        Vector3 a0 = a.Min, a1 = a.Max, b0 = b.Min, b1 = b.Max;
-        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y;
     }
 
     private sealed class HitOrder : IComparer<RaycastHit2D>

@@ -30,4 +30,11 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
         Vector3 a0 = Min, a1 = Max, b0 = o.Min, b1 = o.Max;
         return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y && a0.Z <= b1.Z && a1.Z >= b0.Z;
     }
+
+    /// <summary>Overlap in x and y only, whatever the depths.</summary>
+    public bool Intersects2D(Bounds o)
+    {
+        Vector3 a0 = Min, a1 = Max, b0 = o.Min, b1 = o.Max;
+        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y;
+    }
 }

@@ -21,13 +21,8 @@ public sealed class SpriteRenderer : Component, IRenderable
     {
         get
         {
-            var matrix = Transform.LocalToWorldMatrix;
-            if (Sprite is null) return new Bounds(Vector3.Transform(Vector3.Zero, matrix), Vector3.Zero);
-            LocalCorners(out var c0, out var c1, out var c2, out var c3);
-            var w0 = Vector3.Transform(c0, matrix);
-            var w1 = Vector3.Transform(c1, matrix);
-            var w2 = Vector3.Transform(c2, matrix);
-            var w3 = Vector3.Transform(c3, matrix);
+            if (Sprite is null) return new Bounds(Transform.Position, Vector3.Zero);
+            WorldCorners(out var w0, out var w1, out var w2, out var w3);
             return Bounds.FromMinMax(Vector3.Min(Vector3.Min(w0, w1), Vector3.Min(w2, w3)),
                 Vector3.Max(Vector3.Max(w0, w1), Vector3.Max(w2, w3)));
         }
@@ -40,12 +35,8 @@ public sealed class SpriteRenderer : Component, IRenderable
     void IRenderable.Emit(DrawList list, in ScreenProjection projection)
     {
         var sprite = Sprite!;
-        var matrix = Transform.LocalToWorldMatrix;
-        LocalCorners(out var c0, out var c1, out var c2, out var c3);
-        list.AddQuad(projection, sprite.Texture.Handle, Color,
-            Vector3.Transform(c0, matrix), Vector3.Transform(c1, matrix),
-            Vector3.Transform(c2, matrix), Vector3.Transform(c3, matrix),
-            sprite.UvMin, sprite.UvMax);
+        WorldCorners(out var w0, out var w1, out var w2, out var w3);
+        list.AddQuad(projection, sprite.Texture.Handle, Color, w0, w1, w2, w3, sprite.UvMin, sprite.UvMax);
     }
 
     protected internal override void OnEnable()
@@ -62,8 +53,9 @@ public sealed class SpriteRenderer : Component, IRenderable
 
     protected internal override void OnDestroy() => OnDisable();
 
-    // Corners bottom-left, bottom-right, top-right, top-left of the sprite's rectangle, mirrored about the pivot.
-    private void LocalCorners(out Vector3 c0, out Vector3 c1, out Vector3 c2, out Vector3 c3)
+    // Corners bottom-left, bottom-right, top-right, top-left of the sprite's rectangle, mirrored about
+    // the pivot, in world space.
+    private void WorldCorners(out Vector3 c0, out Vector3 c1, out Vector3 c2, out Vector3 c3)
     {
         var b = Sprite!.Bounds;
         var min = b.Min;
@@ -71,9 +63,10 @@ public sealed class SpriteRenderer : Component, IRenderable
         float x0 = min.X, x1 = max.X, y0 = min.Y, y1 = max.Y;
         if (FlipX) (x0, x1) = (-x0, -x1);
         if (FlipY) (y0, y1) = (-y0, -y1);
-        c0 = new Vector3(x0, y0, 0f);
-        c1 = new Vector3(x1, y0, 0f);
-        c2 = new Vector3(x1, y1, 0f);
-        c3 = new Vector3(x0, y1, 0f);
+        var matrix = Transform.LocalToWorldMatrix;
+        c0 = Vector3.Transform(new Vector3(x0, y0, 0f), matrix);
+        c1 = Vector3.Transform(new Vector3(x1, y0, 0f), matrix);
+        c2 = Vector3.Transform(new Vector3(x1, y1, 0f), matrix);
+        c3 = Vector3.Transform(new Vector3(x0, y1, 0f), matrix);
     }
 }

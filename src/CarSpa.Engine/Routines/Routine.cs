@@ -9,7 +9,8 @@ internal sealed class Routine
     public Component Owner = null!;
     public string? Name;
     public bool IsStopped;
-    public int LastStepFrame;
+    /// <summary>Frame of the start call, whose step already ran; the scheduler resumes from the next frame.</summary>
+    public int StartFrame;
 
     public WaitKind Wait;
     public double ResumeAt;

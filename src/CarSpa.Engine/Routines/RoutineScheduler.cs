@@ -43,7 +43,7 @@ public sealed class RoutineScheduler
         r.Owner = owner;
         r.Name = name;
         r.Stack.Add(body);
-        r.LastStepFrame = runtime.Clock.FrameCount;
+        r.StartFrame = runtime.Clock.FrameCount;
         running.Add(r);
         Step(r);
     }
@@ -81,9 +81,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = running[i];
-            if (r.IsStopped || r.LastStepFrame == frame) continue;
-            if (!IsWaitOver(r)) continue;
-            r.LastStepFrame = frame;
+            if (r.IsStopped || r.StartFrame == frame || !IsWaitOver(r)) continue;
             Step(r);
         }
         if (anyStopped) Compact();

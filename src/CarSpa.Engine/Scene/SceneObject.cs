@@ -65,7 +65,7 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         var was = ActiveInHierarchy;
         activeSelf = value;
-        if (was != ActiveInHierarchy) LifeCycle.PropagateActivation(this, !was);
+        if (Runtime is not null && was != ActiveInHierarchy) LifeCycle.PropagateActivation(this, !was);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));

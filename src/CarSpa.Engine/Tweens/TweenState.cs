@@ -10,7 +10,6 @@ internal sealed class TweenState
     public SceneObject Owner = null!;
     public TweenArgs Args;
     public Vector4 From, To, By;
-    public bool HasFrom;
     public int CreatedFrame;
     public bool IsStarted, IsPaused, IsStopped;
     public float DelayLeft, Elapsed, Duration;
@@ -39,7 +38,7 @@ internal sealed class TweenState
         UpdateVector2 = null;
         UpdateVector3 = null;
         UpdateColor = null;
-        IsStarted = IsPaused = HasFrom = false;
+        IsStarted = IsPaused = false;
         IsStopped = true;
     }
 

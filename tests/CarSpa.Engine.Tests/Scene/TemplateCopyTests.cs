@@ -115,6 +115,22 @@ public class TemplateCopyTests : RuntimeTest
     }
 
     [Fact]
+    public void Switching_a_template_off_and_on_brings_nothing_live()
+    {
+        Probe.Journal = new();
+        var template = SceneObject.CreateTemplate("T");
+        template.AddComponent(typeof(Probe));
+        template.AddComponent(typeof(SpriteRenderer));
+        template.SetActive(false);
+        template.SetActive(true);
+        Assert.Empty(Probe.Journal);
+        Assert.Equal(0, Runtime.Periphery.Render.RenderableCount);
+
+        SceneObject.Instantiate(template);
+        Assert.Equal(["T.Awake", "T.OnEnable"], Probe.Journal);
+    }
+
+    [Fact]
     public void Destroying_a_template_is_immediate()
     {
         var template = SceneObject.CreateTemplate("T");
