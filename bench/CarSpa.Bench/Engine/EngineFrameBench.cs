@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using CarSpa.Engine;
 
@@ -30,19 +29,11 @@ public static class EngineFrameBench
         BuildScene();
 
         for (var i = 0; i < 300; i++) runtime.Step(FrameTime); // warm-up: pools fill, particles reach their cap
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) runtime.Step(FrameTime);
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (ms, bytes) = FrameMeasure.Run(runtime, frames, FrameTime);
 
         var items = runtime.Periphery.Render.Main.Count;
         Console.WriteLine($"draw items: {items}, tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
-        var ms = watch.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"engine-frame: {ms:F3} ms/frame, {allocated / frames} B/frame");
+        Console.WriteLine($"engine-frame: {ms:F3} ms/frame, {bytes} B/frame");
         runtime.Shutdown();
         return 0;
     }

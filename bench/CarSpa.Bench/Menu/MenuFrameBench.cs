@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CarSpa.Engine;
 using CarSpa.Game;
 
@@ -37,19 +36,11 @@ public static class MenuFrameBench
                 Console.Error.WriteLine("menu-frame: the menu did not start");
                 return 1;
             }
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) runtime.Step(FrameTime);
-            watch.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var (ms, bytes) = FrameMeasure.Run(runtime, frames, FrameTime);
 
             Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
                               $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
-            var ms = watch.Elapsed.TotalMilliseconds / frames;
-            Console.WriteLine($"menu-frame: {ms:F3} ms/frame, {allocated / frames} B/frame");
+            Console.WriteLine($"menu-frame: {ms:F3} ms/frame, {bytes} B/frame");
             return 0;
         }
         finally
