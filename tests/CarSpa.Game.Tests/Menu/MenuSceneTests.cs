@@ -19,8 +19,6 @@ public sealed class MenuSceneTests : IDisposable
         game.WaitCarsParked();
     }
 
-    private static int SceneStarts() => Log.Entries.Count(e => e.Message == "scene start: Menu");
-
     [Fact]
     public void The_settled_menu_allocates_nothing_per_frame()
     {
@@ -40,7 +38,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_the_third_car_saves_it_sends_the_car_off_and_brings_the_menu_back_on_car_selection()
+    public void Choosing_the_third_car_saves_it_sends_the_car_off_and_starts_the_introduction_with_it()
     {
         OpenCarSelection();
         Assert.Equal(1, game.Cars.curCar!.carID);
@@ -65,13 +63,10 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(LEVEL_TYPE.Introduction, menu.levelToLoad);
         Assert.True(car.Transform.Position.X > 0.1f, "it drives off to the right");
 
-        // No introduction yet: the template list's first scene, the menu, comes again, on car selection.
-        game.StepUntil(() => SceneStarts() == 2, 5f);
+        // The introduction comes next, with the chosen car, and the music plays on.
+        game.StepUntil(() => GameMainClass.instance is Introduction_General { curCar: not null }, 5f);
         Assert.Equal(LEVEL_TYPE.Menu, LevelPrefabController.prevLevelType);
-        game.WaitShown(game.CarSelect);
-        game.WaitCarsParked();
-        Assert.Equal(3, game.Cars.curCar!.carID);
-        Assert.All(game.MainPanel.list_Buttons, b => Assert.Equal(OBJECT_STATE.hide, b!.ButtonState));
+        Assert.Same(car, ((Introduction_General)GameMainClass.instance!).curCar);
         Assert.Single(AudioController.instance!.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK));
     }
 
