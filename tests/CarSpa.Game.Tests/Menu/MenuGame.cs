@@ -60,7 +60,12 @@ internal sealed class MenuGame : IDisposable
         renderers.Clear();
         var centre = min is { } a && max is { } z ? (a + z) * 0.5f : target.Transform.Position;
         var screen = camera.WorldToScreenPoint(centre);
-        var at = new Vector2(screen.X, screen.Y);
+        TapAt(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>A finger of 0.1 s at a screen point (pixels, origin bottom left).</summary>
+    public void TapAt(Vector2 at)
+    {
         Finger(TouchPhase.Began, at);
         for (var t = 0f; t < 0.1f; t += TestRuntime.FrameTime) Finger(TouchPhase.Stationary, at);
         Finger(TouchPhase.Ended, at);
