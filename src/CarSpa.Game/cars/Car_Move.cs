@@ -62,7 +62,7 @@ public partial class Car_Move : Component
         endPosX = D(0);
         StartEngine(0.25f);
         UpdateVolume();
-        MoveStart(endPosX, speed, delay, easeType, OnShow_Complete, OnShow_Start);
+        MoveStart(endPosX, speed, delay, easeType, showComplete ??= TweenCallback.From(OnShow_Complete), showStart ??= TweenCallback.From(OnShow_Start));
         if (whellSpeed != 0f) script_Shake?.MoveLoop();
     }
 
@@ -73,7 +73,7 @@ public partial class Car_Move : Component
         endPosX = Car_MovePath.LeaveAt(CameraWidth, -dirrection, D(dirrection));
         StartEngine(0.25f);
         UpdateVolume();
-        MoveStart(endPosX, speed, delay, easeType, OnHide_Complete, OnHide_Start);
+        MoveStart(endPosX, speed, delay, easeType, HideComplete, HideStart);
         script_Shake?.MoveLoop();
     }
 
@@ -84,7 +84,7 @@ public partial class Car_Move : Component
         endPosX = Self.LocalPosition.X;
         if (!IsEngineRunning) StartEngine(0f);
         UpdateVolume();
-        MoveStart(to, speed, delay, EaseType.easeInOutSine, OnHide_Complete, OnHide_Start);
+        MoveStart(to, speed, delay, EaseType.easeInOutSine, HideComplete, HideStart);
     }
 
     /// <summary>A background car carried past by the scenery: decorations on, no drive of its own.</summary>
@@ -122,7 +122,12 @@ public partial class Car_Move : Component
         return x;
     }
 
-    private void MoveStart(float _to, float speed, float delay, EaseType easeType, Action oncomplete, Action onstart)
+    // Bound once, so a car that drives again and again (passing cars, the carousel) allocates nothing.
+    private TweenCallback? showComplete, showStart, hideComplete, hideStart;
+    private TweenCallback HideComplete => hideComplete ??= TweenCallback.From(OnHide_Complete);
+    private TweenCallback HideStart => hideStart ??= TweenCallback.From(OnHide_Start);
+
+    private void MoveStart(float _to, float speed, float delay, EaseType easeType, TweenCallback oncomplete, TweenCallback onstart)
     {
         isMove = true;
         if (whellSpeed == 0f) script_Shake?.MoveStart();
@@ -132,8 +137,8 @@ public partial class Car_Move : Component
             Delay = delay,
             Ease = easeType,
             OnUpdate = moveUpdate ??= TweenCallback.From<float>(OnMove_Update),
-            OnStart = TweenCallback.From(onstart),
-            OnComplete = TweenCallback.From(oncomplete),
+            OnStart = onstart,
+            OnComplete = oncomplete,
         });
     }
 
