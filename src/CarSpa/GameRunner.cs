@@ -50,7 +50,11 @@ internal sealed class GameRunner : IDisposable
 
         var contentDir = options.ContentDir ?? ContentFolder.Locate();
         var dataDir = options.DataDir ?? SdlHost.PreferenceFolder();
-        systems.Resources = new ResourceStore(contentDir);
+        // A run of fixed frame times must repeat exactly, so its reads show on a frame fixed by game time.
+        systems.Resources = new ResourceStore(contentDir)
+        {
+            ReadMode = options.FixedDeltaTime ? AssetReadMode.NextFrame : AssetReadMode.Background,
+        };
         systems.Store = new KeyValueStore(dataDir);
 
         FollowWindow();
