@@ -49,7 +49,7 @@ internal sealed class GameRunner : IDisposable
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
         var contentDir = options.ContentDir ?? ContentFolder.Locate();
-        var dataDir = options.DataDir ?? SdlHost.PreferenceFolder();
+        var dataDir = options.DataDir ?? DataFolder.Locate();
         // A run of fixed frame times must repeat exactly, so its reads show on a frame fixed by game time.
         systems.Resources = new ResourceStore(contentDir)
         {

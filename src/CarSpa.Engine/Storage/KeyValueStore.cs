@@ -14,6 +14,9 @@ public sealed class KeyValueStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A few keys take a few hundred bytes; anything near this is not our file.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -103,7 +106,9 @@ public sealed class KeyValueStore
         if (!File.Exists(path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<StoredValues>(File.ReadAllBytes(path), Json)
+            var bytes = BoundedFile.Read(path, MaxFileBytes);
+            if (bytes.Length == 0) throw new IOException("it is empty or not a regular file");
+            var stored = JsonSerializer.Deserialize<StoredValues>(bytes, Json)
                 ?? throw new JsonException("the file holds null");
             foreach (var (key, value) in stored.Ints ?? new()) ints[key] = value;
             foreach (var (key, value) in stored.Floats ?? new())
