@@ -49,7 +49,8 @@ internal sealed class GameRunner : IDisposable
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
         var contentDir = options.ContentDir ?? ContentFolder.Locate();
-        var dataDir = options.DataDir ?? SdlHost.PreferenceFolder();
+        var dataDir = DataFolder(options);
+        WindowIcon.Apply(host.Window, contentDir);
         systems.Resources = new ResourceStore(contentDir);
         systems.Store = new KeyValueStore(dataDir);
 
@@ -60,6 +61,9 @@ internal sealed class GameRunner : IDisposable
     /// <summary>Runs the whole game; the exit code of the process.</summary>
     public static int Run(LaunchOptions options, InputScript? script, IGameEntry game)
     {
+        using var logFile = LogFile.Open(DataFolder(options));
+        var console = Log.Output;
+        if (logFile is not null) Log.Output = new LogTee(console, logFile);
         try
         {
             using var runner = new GameRunner(options, script, game);
@@ -71,7 +75,13 @@ internal sealed class GameRunner : IDisposable
             Log.Error(e.Message);
             return 1;
         }
+        finally
+        {
+            Log.Output = console;
+        }
     }
+
+    private static string DataFolder(LaunchOptions options) => options.DataDir ?? SdlHost.PreferenceFolder();
 
     public void RunToEnd()
     {
