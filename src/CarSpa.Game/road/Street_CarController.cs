@@ -25,6 +25,8 @@ public class Street_CarController : Component
         root.SetParent(_transform ?? Transform, false);
         root.LocalPosition = Vector3.Zero;
         root.LocalScale = Vector3.One;
+        // Washed and painted, the car is pleased with itself (a run started here brings a fresh, sad one).
+        car.SetFace(0f, Car_Face.FACE_TYPE.happy);
         car.script_Move?.Show(-1, DriveSpeed, 0f, EaseType.easeOutSine, DriveOnWhellSpeed);
     }
 }
