@@ -1,6 +1,6 @@
 namespace CarSpa.Bench;
 
-/// <summary>The repository's content folder, found above the benchmark's build folder.</summary>
+/// <summary>The repository's content folder, found upwards from the benchmark's binaries.</summary>
 internal static class BenchContent
 {
     public static string Root()
