@@ -14,9 +14,22 @@ public sealed class ResourceStore
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
-    public ResourceStore(string contentRoot) => ContentRoot = Path.GetFullPath(contentRoot);
+    public ResourceStore(string contentRoot)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        Animations = new AnimationFiles(this);
+    }
 
     public string ContentRoot { get; }
+
+    /// <summary>Animation clips and controllers read from this store.</summary>
+    public AnimationFiles Animations { get; }
+
+    /// <summary>
+    /// Background reads finish before <see cref="ReadAsync"/> returns, so their first poll sees them
+    /// done: tests complete asynchronous loads deterministically this way.
+    /// </summary>
+    public bool ImmediateReads { get; set; }
 
     /// <summary>Builds a template from a scene file's path; supplied by the scene data loader.</summary>
     public Func<string, SceneObject?>? TemplateLoader { get; set; }
@@ -103,6 +116,12 @@ public sealed class ResourceStore
             read.Finish(null, error);
             return read;
         }
+        if (ImmediateReads)
+        {
+            var bytes = ReadFile(full, relativePath);
+            read.Finish(bytes, bytes is null ? "file not found" : null);
+            return read;
+        }
         _ = Task.Run(async () =>
         {
             try { read.Finish(await File.ReadAllBytesAsync(full).ConfigureAwait(false), null); }
@@ -124,6 +143,7 @@ public sealed class ResourceStore
             sprites.Clear();
             clips.Clear();
         }
+        Animations.ClearCache();
     }
 
     private AudioClip? DecodeClip(string pathWithoutExtension)
