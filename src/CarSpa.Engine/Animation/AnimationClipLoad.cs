@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace CarSpa.Engine;
 
 /// <summary>
@@ -51,7 +49,7 @@ public sealed class AnimationClipLoad
             Log.Warning($"animation clip '{Path}' not loaded: {Error}");
             return;
         }
-        try { Clip = files!.Parsed(Path, Encoding.UTF8.GetString(read.Bytes)); }
+        try { Clip = files!.Parsed(Path, AnimationFiles.Text(read.Bytes)); }
         catch (SceneDataException e)
         {
             Error = e.Message;

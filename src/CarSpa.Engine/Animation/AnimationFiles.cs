@@ -82,7 +82,14 @@ public sealed class AnimationFiles
     private string? Read(string file)
     {
         var bytes = resources.LoadBytes(file);
-        return bytes is null ? null : Encoding.UTF8.GetString(bytes);
+        return bytes is null ? null : Text(bytes);
+    }
+
+    /// <summary>The file's text, without the byte-order mark some editors write first.</summary>
+    internal static string Text(byte[] bytes)
+    {
+        var text = Encoding.UTF8.GetString(bytes);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 
     internal static string WithExtension(string path) =>

@@ -75,7 +75,7 @@ public class AnimationFileTests : AnimationTest
         Assert.Equal(("Good", 1f, false), (clip.Name, clip.Length, clip.Loop));
         Assert.Same(clip, Engine.Resources.LoadAnimationClip("Animations/Good.json"));
 
-        Write("Animations/Other.json", GoodClip.Replace("Good", "Other"));
+        Content.Write("Animations/Other.json", [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(GoodClip.Replace("Good", "Other"))]); // with a byte-order mark
         Write("Animations/Broken.json", """{ "name": "Broken" }""");
         var loads = new[] { "Animations/Good", "Animations/Other", "Animations/Missing", "Animations/Broken" }.Select(Engine.Resources.LoadAnimationClipAsync).ToArray();
         Assert.All(loads, l => Assert.True(l.IsDone)); // immediate reads: done at the first poll
