@@ -8,6 +8,7 @@ public sealed partial class Animator
     private AnimatorController? boundController;
     private int boundVersion;
     private ClipBinding[] stateBindings = [];
+    private AnimationClip[] stateClips = [];
 
     private struct Slot
     {
@@ -39,6 +40,7 @@ public sealed partial class Animator
         RestorePose();
         slots.Clear();
         stateBindings = [];
+        stateClips = [];
         boundController = null;
         state = -1;
     }
@@ -51,9 +53,10 @@ public sealed partial class Animator
         slots.Clear();
         var byClip = new Dictionary<AnimationClip, ClipBinding>();
         stateBindings = new ClipBinding[c.States.Count];
+        stateClips = new AnimationClip[c.States.Count];
         for (var i = 0; i < c.States.Count; i++)
         {
-            var clip = c.ClipOf(i);
+            var clip = stateClips[i] = c.ClipOf(i);
             if (!byClip.TryGetValue(clip, out var binding)) byClip[clip] = binding = BindClip(clip, previous);
             stateBindings[i] = binding;
         }
@@ -129,11 +132,10 @@ public sealed partial class Animator
 
     private void Sample()
     {
-        var c = controller!;
-        var clip = c.ClipOf(state);
+        var clip = stateClips[state];
         var binding = stateBindings[state];
         var time = stateTime;
-        var offset = c.CycleOffsetIndex[state];
+        var offset = controller!.CycleOffsetIndex[state];
         if (offset >= 0 && clip.Loop) time += floats[offset] * clip.Length;
         var local = clip.LocalTime(time);
         var curves = clip.Curves;

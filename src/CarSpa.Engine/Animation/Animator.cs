@@ -136,7 +136,7 @@ public sealed partial class Animator : Component
                 if (!triggers[t.Trigger]) continue;
                 triggers[t.Trigger] = false;
             }
-            else if (stateTime < controller.ClipOf(state).Length) continue;
+            else if (stateTime < stateClips[state].Length) continue;
             Enter(t.To);
             justEntered = false; // shown from its start in this very frame
             break;
