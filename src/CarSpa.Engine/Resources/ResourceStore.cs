@@ -25,11 +25,9 @@ public sealed class ResourceStore
     /// <summary>Animation clips and controllers read from this store.</summary>
     public AnimationFiles Animations { get; }
 
-    /// <summary>
-    /// Background reads finish before <see cref="ReadAsync"/> returns, so their first poll sees them
-    /// done: tests complete asynchronous loads deterministically this way.
-    /// </summary>
-    public bool ImmediateReads { get; set; }
+    /// <summary>When background reads show their results; <see cref="AssetReadMode.NextFrame"/> unless the
+    /// application runs on real time.</summary>
+    public AssetReadMode ReadMode { get; set; } = AssetReadMode.NextFrame;
 
     /// <summary>Builds a template from a scene file's path; supplied by the scene data loader.</summary>
     public Func<string, SceneObject?>? TemplateLoader { get; set; }
@@ -105,10 +103,10 @@ public sealed class ResourceStore
         return Resolve(relativePath, "template") is null ? null : TemplateLoader(relativePath);
     }
 
-    /// <summary>Starts reading a file in the background; poll the result once per frame.</summary>
+    /// <summary>Starts reading a file in the background; poll the result once per frame (see <see cref="ReadMode"/>).</summary>
     public AssetRead ReadAsync(string relativePath)
     {
-        var read = new AssetRead(relativePath);
+        var read = new AssetRead(relativePath, ReadMode);
         var full = ContentPath.Resolve(ContentRoot, relativePath, out var error);
         if (full is null)
         {
@@ -116,17 +114,12 @@ public sealed class ResourceStore
             read.Finish(null, error);
             return read;
         }
-        if (ImmediateReads)
-        {
-            var bytes = ReadFile(full, relativePath);
-            read.Finish(bytes, bytes is null ? "file not found" : null);
-            return read;
-        }
         _ = Task.Run(async () =>
         {
             try { read.Finish(await File.ReadAllBytesAsync(full).ConfigureAwait(false), null); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Any failure must finish the read: a frame waiting on it would otherwise wait for ever.
                 Log.Warning($"asset '{relativePath}' could not be read: {e.Message}");
                 read.Finish(null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message);
             }

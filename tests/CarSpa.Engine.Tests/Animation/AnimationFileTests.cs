@@ -78,7 +78,9 @@ public class AnimationFileTests : AnimationTest
         Content.Write("Animations/Other.json", [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(GoodClip.Replace("Good", "Other"))]); // with a byte-order mark
         Write("Animations/Broken.json", """{ "name": "Broken" }""");
         var loads = new[] { "Animations/Good", "Animations/Other", "Animations/Missing", "Animations/Broken" }.Select(Engine.Resources.LoadAnimationClipAsync).ToArray();
-        Assert.All(loads, l => Assert.True(l.IsDone)); // immediate reads: done at the first poll
+        Assert.Equal([true, false, false, false], loads.Select(l => l.IsDone)); // a loaded clip at once, reads in the next frame
+        Step();
+        Assert.All(loads, l => Assert.True(l.IsDone));
         Assert.Same(clip, loads[0].Clip);
         Assert.Equal("Other", loads[1].Clip!.Name);
         Assert.Same(loads[1].Clip, Engine.Resources.LoadAnimationClip("Animations/Other"));
@@ -91,7 +93,7 @@ public class AnimationFileTests : AnimationTest
     public void A_background_load_off_the_main_thread_finishes_too()
     {
         Write("Animations/Other.json", GoodClip.Replace("Good", "Other"));
-        Store.ImmediateReads = false;
+        Store.ReadMode = AssetReadMode.Background;
         var load = Engine.Resources.LoadAnimationClipAsync("Animations/Other");
         Assert.True(SpinWait.SpinUntil(() => load.IsDone, TimeSpan.FromSeconds(10)));
         Assert.Equal("Other", load.Clip!.Name);

@@ -3,12 +3,12 @@ using CarSpa.Engine;
 
 namespace CarSpa.Engine.Tests.Animation;
 
-/// <summary>A runtime whose content is a fresh folder, with reads that finish at their first poll.</summary>
+/// <summary>A runtime whose content is a fresh folder.</summary>
 public abstract class AnimationTest : RuntimeTest
 {
     protected AnimationTest()
     {
-        Store = new ResourceStore(Content.Path) { ImmediateReads = true };
+        Store = new ResourceStore(Content.Path);
         Runtime.Periphery.Resources = Store;
     }
 

@@ -5,8 +5,7 @@ namespace CarSpa.Game.Tests.Toolkit;
 
 /// <summary>
 /// A runtime at 1/8 s frames over a content folder of test clips: idle (1 s, loop), a (2 s),
-/// b (0.5 s), c (1.25 s), each entered from any state by the trigger of its name; reads finish at
-/// their first poll.
+/// b (0.5 s), c (1.25 s), each entered from any state by the trigger of its name.
 /// </summary>
 public sealed class AnimatorRig : IDisposable
 {
@@ -30,7 +29,6 @@ public sealed class AnimatorRig : IDisposable
             """);
         Run = new TestRuntime(Folder);
         Run.Runner.FrameTime = 0.125f;
-        Run.Runtime.Periphery.Resources.ImmediateReads = true;
     }
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "carspa-anim-" + Guid.NewGuid().ToString("N"));
