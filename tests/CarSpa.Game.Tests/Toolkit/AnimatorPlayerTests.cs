@@ -137,6 +137,25 @@ public class AnimatorPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_looping_play_allocates_nothing_per_frame()
+    {
+        var player = rig.Player();
+        var group = new Animator_Anim(LOOP_TYPE.pingpong, "b", "c");
+        group.SetSpeedRange(new Vector2(0.5f, 2f));
+        player.Play(group);
+        rig.Run.Step(40);
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Run.Step(60);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+        Assert.Equal(group, player.PlayAnim);
+    }
+
+    [Fact]
     public void The_roadside_bird_flies_and_sits_through_the_player()
     {
         using var run = new TestRuntime(RepoContent.Folder);
