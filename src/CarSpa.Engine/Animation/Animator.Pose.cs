@@ -60,6 +60,9 @@ public sealed partial class Animator
             if (!byClip.TryGetValue(clip, out var binding)) byClip[clip] = binding = BindClip(clip, previous);
             stateBindings[i] = binding;
         }
+        // A value the new clips no longer animate goes back to where it started.
+        foreach (var old in previous)
+            if (!slots.Exists(s => Matches(s, old.Target, old.Property, old.IsSprite))) Restore(old);
         if (!keepState || floats.Length != c.Parameters.Count)
         {
             floats = new float[c.Parameters.Count];
@@ -122,12 +125,13 @@ public sealed partial class Animator
     /// <summary>Puts every animated value back to what it was before the controller played.</summary>
     private void RestorePose()
     {
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var s = slots[i];
-            if (s.IsSprite) s.Renderer!.Sprite = s.DefaultSprite;
-            else Write(s, s.Default);
-        }
+        for (var i = 0; i < slots.Count; i++) Restore(slots[i]);
+    }
+
+    private static void Restore(in Slot s)
+    {
+        if (s.IsSprite) s.Renderer!.Sprite = s.DefaultSprite;
+        else Write(s, s.Default);
     }
 
     private void Sample()

@@ -11,6 +11,7 @@ public class AnimatorTests : AnimationTest
         Write("Animations/Idle.json", """{ "name": "Idle", "length": 1, "loop": true, "curves": [ { "property": "positionX", "keys": [[0, 0], [1, 1]] } ] }""");
         Write("Animations/Jump.json", """{ "name": "Jump", "length": 0.5, "curves": [ { "property": "positionY", "keys": [[0, 0], [0.5, 4]] } ] }""");
         Write("Animations/Wave.json", """{ "name": "Wave", "length": 1, "loop": true, "curves": [ { "path": "Arm", "property": "rotation", "keys": [[0, 0], [1, 80]] } ] }""");
+        Write("Animations/IdleTall.json", """{ "name": "IdleTall", "length": 1, "loop": true, "curves": [ { "property": "scaleY", "keys": [[0, 1], [1, 3]] } ] }""");
         Write("Animations/IdleFast.json", """{ "name": "IdleFast", "length": 0.5, "loop": true, "curves": [ { "property": "positionX", "keys": [[0, 10], [0.5, 20]] } ] }""");
         WriteController("Animations/Actor.controller.json", ["Animations/Idle", "Animations/Jump", "Animations/Wave"],
             """
@@ -146,6 +147,11 @@ public class AnimatorTests : AnimationTest
         Step();
         Assert.Equal(("Idle", 0.5f, 0.5f, 0f), Now(a));
         Assert.Equal(["Idle", "Jump", "Wave"], a.AnimationClips.Select(c => c.Name));
+
+        over["Idle"] = Engine.Resources.LoadAnimationClip("Animations/IdleTall");
+        Step();
+        Assert.Equal(("Idle", 0.625f, 0f, 0f), Now(a)); // x, no longer animated, is back where it started
+        Assert.Equal(2.25f, a.Transform.LocalScale.Y);
     }
 
     [Fact]
