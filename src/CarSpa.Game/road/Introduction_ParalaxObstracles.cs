@@ -17,7 +17,7 @@ public class Introduction_ParalaxObstracles : ParalaxItem
     private static bool _isShow = true;
 
     public Transform? _containerTransform;
-    public SpriteAnimator? _player;
+    public Animator_Player? _player;
     public List<string> _anims = new();
 
     private readonly WaitForSeconds songWait = new(SongPause);
@@ -36,10 +36,10 @@ public class Introduction_ParalaxObstracles : ParalaxItem
 
         _player?.SceneObject.SetActive(_isShow);
         if (!_isShow) return;
-        if (_player is { } player && _anims.Count > 0)
+        if (_player is { } player)
         {
-            player.Stop();
-            player.Play(_anims[GameRandom.Range(0, _anims.Count)]);
+            player.Init(string.Empty);
+            if (_anims.Count > 0) player.Play(_anims[GameRandom.Range(0, _anims.Count)]);
         }
         if (_containerTransform is { } container)
         {

@@ -5,7 +5,7 @@ namespace CarSpa.Game.Tests.Road;
 /// <summary>The introduction's choices on their own: which road comes, which lane cars pass on, which obstacle has birds.</summary>
 public sealed class IntroductionRulesTests : IDisposable
 {
-    private readonly TestRuntime run = new();
+    private readonly TestRuntime run = new(RepoContent.Folder);
 
     public void Dispose() => run.Dispose();
 
@@ -59,16 +59,20 @@ public sealed class IntroductionRulesTests : IDisposable
     [Fact]
     public void Birds_are_on_every_other_obstacle_of_the_run_across_items_the_first_a_coin_toss()
     {
+        ComponentTypeRegistry.Default.RegisterAssembly(GameAssembly.Assembly);
+        var files = SceneDataFiles.Install(run.Runtime.Periphery.Resources);
+        var items = new[] { "Templates/Road/BirdsRock", "Templates/Road/BirdsCone" }
+            .Select(path => SceneObject.Instantiate(files.LoadTemplate(path)!).GetComponent<Introduction_ParalaxObstracles>()!).ToArray();
+        run.Step();
         var firsts = new HashSet<bool>();
         for (var seed = 1; seed <= 12; seed++)
         {
             GameRandom.Reset(seed);
             Introduction_ParalaxObstracles.ResetForRestart();
-            var items = new[] { Obstacle("Rock"), Obstacle("Cone") };
             bool? first = null;
             for (var show = 0; show < 5; show++)
             {
-                var item = items[show % 2 == 0 ? 0 : 1];
+                var item = items[show % 2];
                 item.OnShow();
                 var hasBirds = item._player!.SceneObject.ActiveSelf;
                 first ??= hasBirds;
@@ -78,27 +82,15 @@ public sealed class IntroductionRulesTests : IDisposable
                 var s = item._containerTransform!.LocalScale;
                 Assert.InRange(s.X, 0.75f, 1f);
                 Assert.Equal(s.X, s.Y);
-                Assert.Equal(ANIMATION_STATE.play, item._player.animationState);
+                Assert.Contains(item._player.PlayAnimName, item._anims);
+                run.Step();
+                var body = item._player.Transform.Find("Body")!.SceneObject.GetComponent<SpriteRenderer>()!;
+                Assert.StartsWith("bird_", body.Sprite!.Name);
             }
             firsts.Add(first!.Value);
         }
         Assert.Equal([false, true], firsts.Order());
-    }
-
-    private static Introduction_ParalaxObstracles Obstacle(string name)
-    {
-        var item = new SceneObject(name).AddComponent<Introduction_ParalaxObstracles>();
-        var birds = new SceneObject("Birds");
-        birds.Transform.SetParent(item.Transform);
-        var player = new SceneObject("Player");
-        player.Transform.SetParent(birds.Transform);
-        var animator = player.AddComponent<SpriteAnimator>();
-        var frame = new Sprite(new Texture(4, 4), new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), 100f);
-        animator.selfSprite = player.AddComponent<SpriteRenderer>();
-        animator.list_SpriteAnimatorStruct.Add(new SpriteAnimatorStruct { name = "flap", loopType = SpriteAnimatorStruct.LOOP_TYPE.loop, list_Img = { frame, frame } });
-        item._containerTransform = birds.Transform;
-        item._player = animator;
-        item._anims.Add("flap");
-        return item;
+        // (The song plays silently here: no clip collector.)
+        Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning && !e.Message.Contains("AudioClipCollector"));
     }
 }
