@@ -23,7 +23,7 @@ public sealed unsafe class SdlWindow : IDisposable
         if (Handle == null) throw new SdlException("cannot open the window");
         SDL_SetWindowMinimumSize(Handle, MinimumWidth, MinimumHeight);
 
-        Renderer = SDL_CreateRenderer(Handle, (byte*)null);
+        Renderer = SDL_CreateRenderer(Handle, settings.RenderDriver);
         if (Renderer == null)
         {
             // No GPU renderer (a bare CI machine, a broken driver): SDL's software renderer always works.

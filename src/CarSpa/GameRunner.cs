@@ -114,9 +114,10 @@ internal sealed class GameRunner : IDisposable
     private void DrawFrame()
     {
         var render = systems.Render;
+        var screen = new Vector2(systems.Screen.Width, systems.Screen.Height);
         renderer.Begin(render.Main.BackgroundColor);
-        renderer.Draw(render.Main.Items, systems.Screen.Height);
-        renderer.Draw(render.Gui.Items, systems.Screen.Height);
+        renderer.Draw(render.Main.Items, screen);
+        renderer.Draw(render.Gui.Items, screen);
     }
 
     private void CaptureScreenshots(bool last)

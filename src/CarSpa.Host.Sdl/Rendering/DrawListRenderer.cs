@@ -1,3 +1,4 @@
+using System.Numerics;
 using CarSpa.Engine;
 using SDL;
 using static SDL.SDL3;
@@ -29,7 +30,8 @@ public sealed unsafe class DrawListRenderer : IDisposable
     }
 
     /// <summary>Draws the list, one geometry call per run of items with the same texture.</summary>
-    public void Draw(ReadOnlySpan<DrawItem> items, float screenHeight)
+    /// <param name="screen">The size of the target in pixels, which is also the screen size the engine drew for.</param>
+    public void Draw(ReadOnlySpan<DrawItem> items, Vector2 screen)
     {
         var start = 0;
         while (start < items.Length)
@@ -39,7 +41,7 @@ public sealed unsafe class DrawListRenderer : IDisposable
             while (end < items.Length && items[end].TextureHandle == handle) end++;
             var texture = Textures.Get(handle, out var repeats);
             // A texture that is gone draws nothing rather than a flat quad where the picture was.
-            if (texture != null || handle == 0) Batcher.Draw(texture, repeats, items[start..end], screenHeight);
+            if (texture != null || handle == 0) Batcher.Draw(texture, repeats, items[start..end], screen);
             start = end;
         }
     }
