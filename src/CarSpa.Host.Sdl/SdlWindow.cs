@@ -11,6 +11,13 @@ public sealed unsafe class SdlWindow : IDisposable
     public const int MinimumWidth = 480;
     public const int MinimumHeight = 320;
 
+    /// <summary>Headless runs wait for the GPU's work after this many frames (see <see cref="Present"/>).</summary>
+    public const int HeadlessFinishEvery = 4;
+
+    private readonly delegate* unmanaged<void> glFinish;
+    private readonly bool finishOften;
+    private long presents;
+
     public SDL_Window* Handle { get; private set; }
     public SDL_Renderer* Renderer { get; private set; }
     public string RendererName { get; }
@@ -34,6 +41,10 @@ public sealed unsafe class SdlWindow : IDisposable
         RendererName = SDL_GetRendererName(Renderer) ?? "unknown";
         SDL_SetRenderVSync(Renderer, settings.VSync ? 1 : 0);
         SDL_SetRenderDrawBlendMode(Renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        // The GL renderers' context is current from here on, so GL functions can be looked up.
+        if (RendererName.StartsWith("opengl", StringComparison.Ordinal))
+            glFinish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
+        finishOften = settings.Headless;
     }
 
     /// <summary>The drawable size in pixels, which is what the engine calls the screen size.</summary>
@@ -84,7 +95,23 @@ public sealed unsafe class SdlWindow : IDisposable
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(Handle, !IsFullscreen);
 
     /// <summary>Shows the frame drawn since the last one.</summary>
-    public void Present() => SDL_RenderPresent(Renderer);
+    /// <remarks>
+    /// Offscreen, SDL renders into an EGL pbuffer, whose swap flushes nothing: a software GL driver
+    /// then queues frame after frame (1.7 GB after a few thousand). Waiting for the GPU's work every
+    /// few frames keeps a headless run flat; a real window's swap does that wait itself.
+    /// </remarks>
+    public void Present()
+    {
+        SDL_RenderPresent(Renderer);
+        if (finishOften && ++presents % HeadlessFinishEvery == 0) FinishGpuWork();
+    }
+
+    /// <summary>Hands every queued drawing command to the GPU and waits until it is done.</summary>
+    public void FinishGpuWork()
+    {
+        SDL_FlushRenderer(Renderer);
+        if (glFinish != null) glFinish();
+    }
 
     /// <summary>The frame being drawn (before <see cref="Present"/>) as RGBA bytes, top row first.</summary>
     public (byte[] Rgba, int Width, int Height) ReadFrame() => Screenshot.Read(Renderer);
