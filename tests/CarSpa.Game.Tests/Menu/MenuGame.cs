@@ -5,7 +5,7 @@ using CarSpa.Game;
 namespace CarSpa.Game.Tests.MainMenu;
 
 /// <summary>
-/// The whole game booted headless on the repository's content, on a 1280 × 720 screen, with its
+/// The whole game booted headless on the repository's content, on a 1280 × 720 screen (or another), with its
 /// settings in a fresh folder. Taps land on a named object the way the input script's taps do: a
 /// finger of 0.1 s at the centre of the object's on-screen bounds.
 /// </summary>
@@ -15,10 +15,10 @@ internal sealed class MenuGame : IDisposable
     public readonly DirectoryInfo DataDir = Directory.CreateTempSubdirectory("carspa-menu-");
     private readonly List<SpriteRenderer> renderers = new();
 
-    public MenuGame()
+    public MenuGame(int width = 1280, int height = 720)
     {
         Run = new TestRuntime(RepoContent.Folder, DataDir.FullName);
-        Run.Runtime.Periphery.Screen.SetSize(1280, 720);
+        Run.Runtime.Periphery.Screen.SetSize(width, height);
         GameBoot.Start(Run.Runtime);
     }
 
