@@ -58,17 +58,42 @@ public sealed unsafe class SdlWindow : IDisposable
         }
     }
 
-    /// <summary>The part of the window no notch or rounded corner covers, in pixels with the origin at the bottom left.</summary>
+    /// <summary>Where the game is drawn: the window less the bars that keep its shape between 4:3 and 21:9.</summary>
+    public PlayArea Area
+    {
+        get
+        {
+            var (w, h) = PixelSize;
+            return PlayArea.Fit(w, h);
+        }
+    }
+
+    /// <summary>
+    /// The part of the play area no notch or rounded corner covers, in pixels with the origin at the
+    /// play area's bottom left, which is what the engine calls the screen's safe area.
+    /// </summary>
     public Rect SafeArea
     {
         get
         {
-            SDL_Rect area;
-            var (pw, ph) = PixelSize;
-            if (!SDL_GetWindowSafeArea(Handle, &area)) return new Rect(0, 0, pw, ph);
-            var (sx, sy) = (PixelsPerPoint.X, PixelsPerPoint.Y);
-            return new Rect(area.x * sx, ph - (area.y + area.h) * sy, area.w * sx, area.h * sy);
+            var area = Area;
+            var (x0, y0, x1, y1) = (area.X, area.Y, area.X + area.Width, area.Y + area.Height);
+            SDL_Rect safe;
+            if (SDL_GetWindowSafeArea(Handle, &safe))
+            {
+                var (sx, sy) = (PixelsPerPoint.X, PixelsPerPoint.Y);
+                (x0, y0) = (Math.Max(x0, (int)(safe.x * sx)), Math.Max(y0, (int)(safe.y * sy)));
+                (x1, y1) = (Math.Min(x1, (int)((safe.x + safe.w) * sx)), Math.Min(y1, (int)((safe.y + safe.h) * sy)));
+            }
+            return new Rect(x0 - area.X, area.Y + area.Height - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
+    }
+
+    /// <summary>A point in window pixels (origin top left) as engine screen pixels: origin at the play area's bottom left.</summary>
+    public Vector2 ToEngine(float windowPixelX, float windowPixelY)
+    {
+        var area = Area;
+        return new Vector2(windowPixelX - area.X, area.Y + area.Height - windowPixelY);
     }
 
     /// <summary>Pixels per window point on each axis (2 on a typical high-density display).</summary>

@@ -115,7 +115,7 @@ internal sealed class GameRunner : IDisposable
     {
         var render = systems.Render;
         var screen = new Vector2(systems.Screen.Width, systems.Screen.Height);
-        renderer.Begin(render.Main.BackgroundColor);
+        renderer.Begin(render.Main.BackgroundColor, host.Window.Area);
         renderer.Draw(render.Main.Items, screen);
         renderer.Draw(render.Gui.Items, screen);
     }
@@ -144,10 +144,11 @@ internal sealed class GameRunner : IDisposable
         else host.Audio.Put(systems.AudioOutput.LastMix);
     }
 
+    /// <summary>The engine's screen is the play area; when it changes the engine tells the scene at the next frame's start.</summary>
     private void FollowWindow()
     {
-        var (w, h) = host.Window.PixelSize;
-        systems.Screen.SetSize(w, h);
+        var area = host.Window.Area;
+        systems.Screen.SetSize(area.Width, area.Height);
         systems.Screen.SafeArea = host.Window.SafeArea;
     }
 

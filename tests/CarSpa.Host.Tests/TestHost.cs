@@ -21,7 +21,7 @@ internal sealed class TestHost : IDisposable
     public Frame Render(Color background, params DrawItem[][] lists)
     {
         var drawing = Host.Drawing;
-        drawing.Begin(background);
+        drawing.Begin(background, new PlayArea(0, 0, Width, Height));
         foreach (var list in lists) drawing.Draw(list, new System.Numerics.Vector2(Width, Height));
         var (rgba, w, h) = Host.Window.ReadFrame();
         Host.Window.Present();
