@@ -23,6 +23,9 @@ internal sealed class GameRunner : IDisposable
 
     public int Frame { get; private set; }
 
+    /// <summary>The window, for tests that resize it or toggle full screen in the middle of a run.</summary>
+    internal SdlWindow Window => host.Window;
+
     public GameRunner(LaunchOptions options, InputScript? inputScript, IGameEntry game)
     {
         this.options = options;
