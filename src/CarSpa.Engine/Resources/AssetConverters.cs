@@ -6,14 +6,15 @@ namespace CarSpa.Engine;
 /// <summary>
 /// How scene data names assets: a sprite is an image path, or { "image", "pivot": [x, y],
 /// "pixelsPerUnit" }; a texture is an image path; an audio clip a path without extension.
-/// Loaded through the current resource store; a failure throws so the loader reports it in place.
+/// Loaded through the current resource store: a picture that is missing or broken is the placeholder
+/// (the store warns once), a missing sound throws so the loader reports it in place.
 /// </summary>
 public static class AssetConverters
 {
     public static void Register(SceneValueConverters registry)
     {
         registry.Register<Sprite>(ToSprite);
-        registry.Register<Texture>(e => Resources.LoadTexture(PathOf(e, "texture")) ?? throw Missing("image", e));
+        registry.Register<Texture>(e => Resources.LoadTexture(PathOf(e, "texture")));
         registry.Register<AudioClip>(e => Resources.LoadAudioClip(PathOf(e, "audio clip")) ?? throw Missing("sound", e));
     }
 
@@ -21,7 +22,7 @@ public static class AssetConverters
     {
         if (e.ValueKind == JsonValueKind.Null) return null;
         if (e.ValueKind == JsonValueKind.String)
-            return Resources.LoadSprite(e.GetString()!) ?? throw Missing("image", e);
+            return Resources.LoadSprite(e.GetString()!);
         if (e.ValueKind != JsonValueKind.Object)
             throw new FormatException($"a sprite is an image path or {{ \"image\", \"pivot\", \"pixelsPerUnit\" }}, not {e.ValueKind}");
         string? image = null;
@@ -45,7 +46,7 @@ public static class AssetConverters
             }
         }
         if (string.IsNullOrEmpty(image)) throw new FormatException("sprite has no \"image\"");
-        return Resources.LoadSprite(image, pivot, ppu) ?? throw new FileNotFoundException($"image '{image}' is missing or unreadable");
+        return Resources.LoadSprite(image, pivot, ppu);
     }
 
     private static string PathOf(JsonElement e, string what) =>

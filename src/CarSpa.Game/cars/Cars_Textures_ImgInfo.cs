@@ -48,7 +48,7 @@ public class Cars_Textures_ImgInfo
         {
             if (imgTexture is not null && !(isStandIn && IsRead)) return imgTexture;
             isStandIn = !IsRead;
-            imgTexture = isStandIn ? Placeholder(filename) : MakeTexture(imgLoadBytes, filename, GetImgPath());
+            imgTexture = isStandIn ? Texture.Placeholder(filename) : MakeTexture(imgLoadBytes, filename, GetImgPath());
             return imgTexture;
         }
     }
@@ -77,16 +77,10 @@ public class Cars_Textures_ImgInfo
 
     internal static Texture MakeTexture(byte[]? bytes, string name, string file)
     {
-        var texture = bytes is not { Length: > 0 } ? null : Texture.FromImageBytes(bytes, name);
+        string? problem = "is missing or unreadable";
+        var texture = bytes is not { Length: > 0 } ? null : Texture.TryFromImageBytes(bytes, name, out problem);
         if (texture is not null) return texture;
-        Log.Warning($"car image '{file}' is {(bytes is not { Length: > 0 } ? "missing or unreadable" : "not a readable image")}; showing a magenta placeholder");
-        return Placeholder(name);
-    }
-
-    private static Texture Placeholder(string name)
-    {
-        var texture = new Texture(16, 16, name);
-        texture.Fill(new Color32(255, 0, 255, 255));
-        return texture;
+        Resources.WarnOnce(file, $"car image '{file}' {problem}; showing a placeholder");
+        return Texture.Placeholder(name);
     }
 }
