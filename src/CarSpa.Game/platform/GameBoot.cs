@@ -21,6 +21,9 @@ public static class GameBoot
         var files = SceneDataFiles.Install(resources);
         StoreSettings.Current = LoadStoreSettings(resources);
         LevelPrefabController.startOverride = ParseStartScene(startScene);
+        // Both engine scenes are needed to reach a first game scene: without one the game cannot start.
+        runtime.Scenes.LoadFailed += (index, error) =>
+            Application.FailStart(error is DamagedFileException damaged ? damaged.File : index == 0 ? StartupScenePath : MainScenePath);
         files.RegisterScene(runtime, 0, StartupScenePath);
         files.RegisterScene(runtime, KavriPreloader.MainSceneIndex, MainScenePath);
         runtime.Scenes.Load(0);
