@@ -75,7 +75,7 @@ internal sealed class GameRunner : IDisposable
         {
             using var runner = new GameRunner(options, script, game);
             runner.RunToEnd();
-            return 0;
+            return runner.ReportStartFailure() ? CannotStartExitCode : 0;
         }
         catch (SdlException e)
         {
@@ -89,6 +89,21 @@ internal sealed class GameRunner : IDisposable
     }
 
     private static string ChosenDataFolder(LaunchOptions options) => options.DataDir ?? DataFolder.Locate();
+
+    /// <summary>The exit code of a run whose game files are damaged, so that it could not start.</summary>
+    public const int CannotStartExitCode = 3;
+
+    public const string CannotStartMessage = "CarSpa cannot start: a game file is damaged.";
+
+    /// <summary>Tells the player, in a native dialog (logged when headless), that the game cannot start.</summary>
+    /// <returns>True when the game could not start.</returns>
+    private bool ReportStartFailure()
+    {
+        if (Application.StartFailure is not { } file) return false;
+        Log.Error($"{CannotStartMessage} {file}");
+        host.Services.Dialogs.Show(new Dialog("CarSpa", $"{CannotStartMessage}\n\n{file}", "OK"));
+        return true;
+    }
 
     public void RunToEnd()
     {

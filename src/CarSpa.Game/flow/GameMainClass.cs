@@ -35,6 +35,12 @@ public class GameMainClass : GameTouchController, ICameraFade
         instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (instance == this) instance = null;
+    }
+
     public override void GameInit()
     {
         Log.Info($"scene start: {curentLevel}");

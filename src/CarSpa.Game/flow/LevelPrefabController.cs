@@ -64,6 +64,7 @@ public class LevelPrefabController : Component
         if (template is null)
         {
             Log.Error("scene flow: the template list is empty; no scene can be created");
+            if (GameMainClass.instance is null) Application.FailStart(GameBoot.MainScenePath);
             yield break;
         }
         var copy = SceneObject.Instantiate(template);
