@@ -20,6 +20,14 @@ public sealed class EngineScenes
     /// <summary>Raised after a load with the build index.</summary>
     public event Action<int>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when the game says one of its own scenes (which live inside an engine scene) has started, with
+    /// the scene's name; whoever replays or watches a run (an input script) keys on it.
+    /// </summary>
+    public event Action<string>? GameSceneStarted;
+
+    public void ReportGameSceneStart(string name) => GameSceneStarted?.Invoke(name);
+
     public void Register(int buildIndex, string name, Func<SceneTemplate> load) => scenes[buildIndex] = (name, load);
 
     public bool IsRegistered(int buildIndex) => scenes.ContainsKey(buildIndex);
