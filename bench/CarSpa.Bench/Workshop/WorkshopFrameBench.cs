@@ -32,6 +32,8 @@ public static class WorkshopFrameBench
             systems.Screen.SetSize(1280, 720);
             systems.Resources = new ResourceStore(BenchContent.Root());
             systems.Store = new KeyValueStore(dataDir.FullName);
+            var client = new TimedDrawClient(new DrawClientDesktop());
+            DrawPlatform.Use(client);
             GameBoot.Start(runtime, nameof(LEVEL_TYPE.Workshop_Wash));
 
             if (!StepUntil(runtime, () => GameMainClass.instance is { curentLevel: LEVEL_TYPE.Workshop_Wash }, 1800))
@@ -54,23 +56,26 @@ public static class WorkshopFrameBench
                 TakeChanged(paint);
             }
             var versionBefore = canvas.Sprite!.Texture.Version;
+            var drawBefore = client.Milliseconds;
             var (ms, bytes) = FrameMeasure.Run(runtime, frames, FrameTime, i =>
             {
                 TakeChanged(paint);
                 circle.Frame(WarmUpFrames + i);
             });
             var canvasChanges = canvas.Sprite.Texture.Version - versionBefore;
+            var drawMs = (client.Milliseconds - drawBefore) / frames;
             circle.Lift();
             runtime.Step(FrameTime);
 
             Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
-                              $"canvas rewritten {canvasChanges} times; car {paint.carID}");
+                              $"canvas rewritten {canvasChanges} times; car {paint.carID}; in the draw client and painter {drawMs:F3} ms/frame");
             if (canvasChanges == 0) Console.WriteLine("warning: the sprayer never reached the car's canvas; the figure measures no washing");
             Console.WriteLine($"workshop-frame: {ms:F3} ms/frame, {bytes} B/frame");
             return 0;
         }
         finally
         {
+            DrawPlatform.Use(null);
             runtime.Shutdown();
             dataDir.Delete(recursive: true);
         }
