@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using CarSpa.Engine;
 
 namespace CarSpa.Host.Sdl;
 
@@ -11,6 +13,9 @@ namespace CarSpa.Host.Sdl;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>A script is hand-written or generated for a run: a few MB is far beyond any real one.</summary>
+    public const int MaxBytes = 8 * 1024 * 1024;
+
     /// <summary>The lines timed from the run's start.</summary>
     public IReadOnlyList<InputScriptLine> Lines { get; }
 
@@ -21,11 +26,14 @@ public sealed class InputScript
 
     public static InputScript Load(string path)
     {
+        // A pipe would block the start for ever and a device never ends, so only a plain file is read.
+        if (SdlFiles.KindOf(path) is SdlFiles.Kind.Other or SdlFiles.Kind.Folder)
+            throw new InputScriptException($"input script {LogText.Cut(path)} is not a regular file");
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = Encoding.UTF8.GetString(BoundedFile.Read(path, MaxBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new InputScriptException($"input script {path} cannot be read: {e.Message}");
+            throw new InputScriptException($"input script {LogText.Cut(path)} cannot be read: {e.Message}");
         }
         return Parse(text, path);
     }
@@ -43,7 +51,7 @@ public sealed class InputScript
             if (content.Length == 0) continue;
             InputScriptLine line;
             try { line = ParseLine(content); }
-            catch (FormatException e) { throw new InputScriptException($"input script {fileName} line {number}: {e.Message}"); }
+            catch (FormatException e) { throw new InputScriptException($"input script {LogText.Cut(fileName)} line {number}: {e.Message}"); }
             if (line.Scene is not { } scene) lines.Add(line);
             else if (anchored.Count > 0 && anchored[^1].Scene == scene) anchored[^1].Lines.Add(line);
             else anchored.Add((scene, [line]));
@@ -60,19 +68,19 @@ public sealed class InputScript
         if (words.Length >= 3 && words[1] == "tap")
             return InputScriptLine.Tap(time, string.Join(' ', words[2..]), scene);
         if (words.Length != 5)
-            throw new FormatException($"'{line}' is neither 'TIME FINGER PHASE X Y' nor 'TIME tap NAME'");
+            throw new FormatException($"'{LogText.Cut(line)}' is neither 'TIME FINGER PHASE X Y' nor 'TIME tap NAME'");
         if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var finger))
-            throw new FormatException($"finger '{words[1]}' is not a whole number of 0 or more");
+            throw new FormatException($"finger '{LogText.Cut(words[1])}' is not a whole number of 0 or more");
         var phase = words[2] switch
         {
             "down" => PointerPhase.Down,
             "move" => PointerPhase.Move,
             "up" => PointerPhase.Up,
-            _ => throw new FormatException($"phase '{words[2]}' is not down, move or up"),
+            _ => throw new FormatException($"phase '{LogText.Cut(words[2])}' is not down, move or up"),
         };
         var x = Number(words[3], "x");
         var y = Number(words[4], "y");
-        if (x is < 0 or > 1 || y is < 0 or > 1) throw new FormatException($"position {words[3]} {words[4]} is outside 0..1");
+        if (x is < 0 or > 1 || y is < 0 or > 1) throw new FormatException($"position {LogText.Cut(words[3])} {LogText.Cut(words[4])} is outside 0..1");
         return InputScriptLine.Touch(time, finger, phase, new Vector2((float)x, (float)y), scene);
     }
 
@@ -83,20 +91,20 @@ public sealed class InputScript
         if (plus <= 0 || !(char.IsLetter(word[0]) || word[0] == '_'))
         {
             var time = Number(word, "time", char.IsLetter(word[0]) ? " (nor SCENE+SECONDS)" : "");
-            if (time < 0) throw new FormatException($"time {word} is before the start");
+            if (time < 0) throw new FormatException($"time {LogText.Cut(word)} is before the start");
             return (null, time);
         }
         var scene = word[..plus];
         foreach (var c in scene)
             if (!char.IsLetterOrDigit(c) && c != '_')
-                throw new FormatException($"scene '{scene}' is not a scene name (letters, digits and _)");
+                throw new FormatException($"scene '{LogText.Cut(scene)}' is not a scene name (letters, digits and _)");
         var offset = Number(word[(plus + 1)..], "offset");
-        if (offset < 0) throw new FormatException($"offset {word[(plus + 1)..]} is before the scene's start");
+        if (offset < 0) throw new FormatException($"offset {LogText.Cut(word[(plus + 1)..])} is before the scene's start");
         return (scene, offset);
     }
 
     private static double Number(string word, string what, string hint = "") =>
         double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
-            : throw new FormatException($"{what} '{word}' is not a number{hint}");
+            : throw new FormatException($"{what} '{LogText.Cut(word)}' is not a number{hint}");
 }

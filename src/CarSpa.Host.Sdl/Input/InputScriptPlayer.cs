@@ -12,6 +12,7 @@ namespace CarSpa.Host.Sdl;
 public sealed class InputScriptPlayer
 {
     public const double TapSeconds = 0.1;
+    private const int MaxNamedUnplayed = 10;
 
     private readonly InputScript script;
     private readonly PointerInput input;
@@ -66,7 +67,7 @@ public sealed class InputScriptPlayer
             var (start, line) = waitingTaps.Dequeue();
             if (findOnScreen(line.TapTarget!) is not { } at)
             {
-                Log.Warning($"input script: tap target not found: {line.TapTarget}");
+                Log.Warning($"input script: tap target not found: {LogText.Cut(line.TapTarget!)}");
                 continue;
             }
             tapPosition = at;
@@ -89,7 +90,10 @@ public sealed class InputScriptPlayer
     {
         var left = Unplayed().ToList();
         if (left.Count == 0) return;
-        Log.Warning($"input script: {left.Count} {(left.Count == 1 ? "line" : "lines")} never played: {string.Join("; ", left)}");
+        // One readable line however long the script: the first few, cut, and how many more.
+        var named = string.Join("; ", left.Take(MaxNamedUnplayed).Select(l => LogText.Cut(l.ToString())));
+        var more = left.Count > MaxNamedUnplayed ? $"; and {left.Count - MaxNamedUnplayed} more" : "";
+        Log.Warning($"input script: {left.Count} {(left.Count == 1 ? "line" : "lines")} never played: {named}{more}");
     }
 
     private void Insert(double time, InputScriptLine line)
