@@ -4,15 +4,26 @@ using CarSpa.Game;
 
 namespace CarSpa.Bench.Workshop;
 
-/// <summary>Passes every command on to the real client and adds up the time spent in it, to tell the painter's share of a frame.</summary>
+/// <summary>Passes every command on to the real client and adds up the time spent and the bytes allocated in it, to tell the painter's share of a frame.</summary>
 internal sealed class TimedDrawClient(IDrawClient inner) : IDrawClient
 {
     private long ticks;
+    private long allocatedAtStart;
 
     public double Milliseconds => ticks * 1000.0 / Stopwatch.Frequency;
+    public long Bytes { get; private set; }
 
-    private long Start() => Stopwatch.GetTimestamp();
-    private void Stop(long start) => ticks += Stopwatch.GetTimestamp() - start;
+    private long Start()
+    {
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        return Stopwatch.GetTimestamp();
+    }
+
+    private void Stop(long start)
+    {
+        ticks += Stopwatch.GetTimestamp() - start;
+        Bytes += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+    }
 
     public void ReleaseSelf() { var t = Start(); inner.ReleaseSelf(); Stop(t); }
     public void InitIndexScreen(float _indexScreen) { var t = Start(); inner.InitIndexScreen(_indexScreen); Stop(t); }

@@ -48,7 +48,7 @@ public static class WorkshopFrameBench
             Tap(runtime, TapTargetFinder.Find("Button_Sprayer")!.Value);
             Step(runtime, 60); // the sprayer comes in
 
-            var circle = new SprayerCircle(input, canvas);
+            var circle = new SprayerCircle(input, canvas, Vector3.Zero);
             for (var i = 0; i < WarmUpFrames; i++)
             {
                 circle.Frame(i);
@@ -56,19 +56,21 @@ public static class WorkshopFrameBench
                 TakeChanged(paint);
             }
             var versionBefore = canvas.Sprite!.Texture.Version;
-            var drawBefore = client.Milliseconds;
+            var (drawMsBefore, drawBytesBefore) = (client.Milliseconds, client.Bytes);
             var (ms, bytes) = FrameMeasure.Run(runtime, frames, FrameTime, i =>
             {
                 TakeChanged(paint);
                 circle.Frame(WarmUpFrames + i);
             });
             var canvasChanges = canvas.Sprite.Texture.Version - versionBefore;
-            var drawMs = (client.Milliseconds - drawBefore) / frames;
+            var drawMs = (client.Milliseconds - drawMsBefore) / frames;
+            var drawBytes = (client.Bytes - drawBytesBefore) / frames;
             circle.Lift();
             runtime.Step(FrameTime);
 
             Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
-                              $"canvas rewritten {canvasChanges} times; car {paint.carID}; in the draw client and painter {drawMs:F3} ms/frame");
+                              $"canvas rewritten {canvasChanges} times; car {paint.carID}");
+            Console.WriteLine($"of it in the draw client and painter: {drawMs:F3} ms/frame, {drawBytes} B/frame");
             if (canvasChanges == 0) Console.WriteLine("warning: the sprayer never reached the car's canvas; the figure measures no washing");
             Console.WriteLine($"workshop-frame: {ms:F3} ms/frame, {bytes} B/frame");
             return 0;
@@ -82,10 +84,11 @@ public static class WorkshopFrameBench
     }
 
     /// <summary>A finger circling the middle of the car's body, down on its first frame.</summary>
-    private sealed class SprayerCircle(InputSnapshot input, SpriteRenderer canvas)
+    private sealed class SprayerCircle(InputSnapshot input, SpriteRenderer canvas, Vector3 nozzleOffset)
     {
-        private readonly Vector2 centre = ScreenPoint(canvas.Bounds.Center);
-        private readonly Vector2 radius = (ScreenPoint(canvas.Bounds.Max) - ScreenPoint(canvas.Bounds.Min)) * new Vector2(0.3f, 0.25f);
+        // The finger holds the tool; its nozzle, a little off, is what circles the middle of the body.
+        private readonly Vector2 centre = ScreenPoint(canvas.Bounds.Center - nozzleOffset);
+        private readonly Vector2 radius = (ScreenPoint(canvas.Bounds.Max) - ScreenPoint(canvas.Bounds.Min)) * new Vector2(0.25f, 0.2f);
         private Vector2 last;
 
         public void Frame(int frame)
