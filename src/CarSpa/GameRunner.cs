@@ -48,7 +48,11 @@ internal sealed class GameRunner : IDisposable
         events = new SdlEventPump(host.Window, input);
         renderer = host.Drawing;
         pullMix = systems.Audio.Read;
-        if (inputScript is not null) script = new InputScriptPlayer(inputScript, input, TapTargetFinder.Find);
+        if (inputScript is not null)
+        {
+            script = new InputScriptPlayer(inputScript, input, TapTargetFinder.Find);
+            runtime.Scenes.GameSceneStarted += script.OnSceneStart;
+        }
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
         var contentDir = options.ContentDir ?? ContentFolder.Locate();
@@ -122,6 +126,7 @@ internal sealed class GameRunner : IDisposable
             DrawFrame();
             CaptureScreenshots(last: true);
         }
+        script?.ReportUnplayed();
     }
 
     /// <returns>True when the frame-less screenshots were taken on this frame.</returns>

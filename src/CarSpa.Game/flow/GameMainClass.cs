@@ -43,7 +43,9 @@ public class GameMainClass : GameTouchController, ICameraFade
 
     public override void GameInit()
     {
-        Log.Info($"scene start: {curentLevel}");
+        var name = curentLevel.ToString();
+        Log.Info($"scene start: {name}");
+        SceneManager.ReportGameSceneStart(name);
         Init_First();
         levelToLoad = LEVEL_TYPE.None;
         ResetMainCamera();
