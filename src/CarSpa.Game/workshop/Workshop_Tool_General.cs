@@ -74,6 +74,8 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
             if (script_TouchObject.HasActiveRecord)
             {
                 script_TouchObject.SetTouchUpOutsideManual();
+                var p = Self.Position;
+                Self.Position = new Vector3(p.X, p.Y, _startPos.Z);
                 carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos());
                 SetToolWork(false, true);
             }

@@ -168,7 +168,9 @@ public sealed class HandToolTests : ToolRigTest
         Grab(tool);
         Move(FingerFor(tool, OverBody));
         Step();
+        var depth = tool._startPos.Z;
         tool.Hide();
+        Assert.Equal(depth, tool.Transform.Position.Z);
         Assert.False(tool.toolParticleSystem!.EmissionEnabled);
         Assert.Equal("TouchUp", Touches[^1][..7]);
         Runner.RunFor(0.6f);
