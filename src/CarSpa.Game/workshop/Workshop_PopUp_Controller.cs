@@ -14,6 +14,8 @@ public class Workshop_PopUp_Controller : Component
 
     public actionWorkshop? OnPopUp_HideStart;
     public Workshop_PopUp_Fade? script_Fade;
+    /// <summary>The board the choices lie on; it comes and goes with them (scene data, optional).</summary>
+    public ObjectAnimation? script_BoardAnimation;
     public ButtonGeneral? button_Close;
     public List<Workshop_PopUp_Button> list_Buttons = new();
     public BOARD_TYPE boardType;
@@ -25,6 +27,7 @@ public class Workshop_PopUp_Controller : Component
             script_Fade.OnFade_ShowComplete = null;
             script_Fade.OnFade_HideComplete = OnFade_HideComplete;
         }
+        script_BoardAnimation?.Init();
         if (button_Close is not null)
         {
             button_Close.OnButtonsGeneral_Click = OnButtonsClose_Click;
@@ -44,6 +47,7 @@ public class Workshop_PopUp_Controller : Component
         TouchController.instance?.LockWatchObject(TOUCH_OBJECT_TAG.def, true);
         TouchController.instance?.LockWatchObject(TOUCH_OBJECT_TAG.popup, false);
         script_Fade?.FadeShow();
+        script_BoardAnimation?.Show();
         button_Close?.Show();
         foreach (var button in list_Buttons)
             if (button.boardType == boardType) button.Show();
@@ -54,6 +58,7 @@ public class Workshop_PopUp_Controller : Component
         TouchController.instance?.LockWatchObject(TOUCH_OBJECT_TAG.popup, true);
         button_Close?.Hide();
         script_Fade?.FadeHide();
+        script_BoardAnimation?.Hide();
         foreach (var button in list_Buttons)
             if (button.boardType == boardType) button.Hide();
         OnPopUp_HideStart?.Invoke();
