@@ -26,7 +26,8 @@ public partial class Workshop_Tool_General
     public virtual void OnTouch_UpUniversal(TouchObject obj, List<TouchSample> touches)
     {
         // The release face follows the grab face: a tool that never changed the face leaves it.
-        if (smile_TouchDown != Car_Face.FACE_TYPE.none) SelectedCar?.SetFace(0f, smile_TouchUp);
+        if (smile_TouchDown != Car_Face.FACE_TYPE.none && smile_TouchUp != Car_Face.FACE_TYPE.none)
+            SelectedCar?.SetFace(0f, smile_TouchUp);
         var p = Self.Position;
         Self.Position = new Vector3(p.X, p.Y, _startPos.Z);
         carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos());
