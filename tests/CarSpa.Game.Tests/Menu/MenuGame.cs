@@ -66,7 +66,7 @@ internal sealed class MenuGame : IDisposable
         Finger(TouchPhase.Ended, at);
     }
 
-    private void Finger(TouchPhase phase, Vector2 at)
+    public void Finger(TouchPhase phase, Vector2 at)
     {
         var input = Run.Runtime.Periphery.PendingInput;
         input.DeviceKind = DeviceKind.Handheld;
