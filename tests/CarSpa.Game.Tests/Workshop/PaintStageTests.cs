@@ -20,6 +20,13 @@ public sealed class PaintStageTests : IDisposable
         return FormattableString.Invariant($"SetColor(rgba {c.R} {c.G} {c.B} {c.A})");
     }
 
+    private void CloseBoard()
+    {
+        var close = game.Painting.script_PopUpController!.button_Close!;
+        game.Game.StepUntil(() => close.ButtonState == OBJECT_STATE.show, 2f);
+        game.Game.Tap("Board_Close");
+    }
+
     private void CloseBoardFully() =>
         game.Game.StepUntil(() => !TouchController.instance!.CheckLockWatchObject(TOUCH_OBJECT_TAG.def), 3f);
 
@@ -132,6 +139,31 @@ public sealed class PaintStageTests : IDisposable
         game.Slide(from, from + new Vector2(150f, 60f), 10);
         game.Lift(from + new Vector2(150f, 60f));
         Assert.Equal(home, brush.Transform.Position);
+        Assert.DoesNotContain(game.Draw.Calls, c => c.StartsWith("Touch"));
+    }
+
+    [Fact]
+    public void The_wheel_button_puts_the_brush_away_and_after_the_board_no_tool_answers_a_touch_until_one_is_chosen()
+    {
+        game.EnterPaint();
+        var brush = game.Painting.script_PaintBrush!;
+        game.Game.Tap("Button_PaintBrush");
+        CloseBoard();
+        game.Game.StepUntil(() => brush.ToolState == OBJECT_STATE.show, 2f);
+        CloseBoardFully();
+
+        game.Game.Tap("Button_Wheel");
+        CloseBoard();
+        CloseBoardFully();
+        Assert.Equal(OBJECT_STATE.hide, brush.ToolState);
+        Assert.Equal(OBJECT_STATE.hide, game.Painting.script_Sticker!.ToolState);
+        Assert.Equal(new[] { false, false, true }, game.Painting._buttons!._buttonsInfo.Select(i => i._spriteRenderer!.Enabled));
+
+        game.Draw.Calls.Clear();
+        var at = game.ScreenOf(new Vector3(0f, -0.45f, 0f));
+        game.Press(at);
+        game.Slide(at, at + new Vector2(100f, 0f), 5);
+        game.Lift(at + new Vector2(100f, 0f));
         Assert.DoesNotContain(game.Draw.Calls, c => c.StartsWith("Touch"));
     }
 }
