@@ -35,7 +35,7 @@ public class Workshop_BgJelly : Workshop_BgMain
             _shaker.Stop();
             return;
         }
-        _shaker.Play(["time", RandomIn(1.75f, 2.25f), "amplitude", RandomIn(0.015f, 0.03f)]);
+        _shaker.Play(RandomIn(1.75f, 2.25f), RandomIn(0.015f, 0.03f));
     }
 
     private static float RandomIn(float min, float max) => CarSpa.Engine.GameRandom.Range(min, max);

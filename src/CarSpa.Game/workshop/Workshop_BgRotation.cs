@@ -57,6 +57,6 @@ public class Workshop_BgRotation : Workshop_BgMain
             _shaker.Stop();
             return;
         }
-        _shaker.Play(["time", GameRandom.Range(2f, 4f), "amplitude", GameRandom.Range(12f, 17f)]);
+        _shaker.Play(GameRandom.Range(2f, 4f), GameRandom.Range(12f, 17f));
     }
 }

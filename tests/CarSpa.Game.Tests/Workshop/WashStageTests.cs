@@ -120,3 +120,4 @@ public sealed class WashStageTests : IDisposable
         Assert.Equal(LEVEL_TYPE.Workshop_Wash, LevelPrefabController.prevLevelType);
     }
 }
+
