@@ -74,6 +74,8 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
             if (script_TouchObject.HasActiveRecord)
             {
                 script_TouchObject.SetTouchUpOutsideManual();
+                var p = Self.Position;
+                Self.Position = new Vector3(p.X, p.Y, _startPos.Z);
                 carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos());
                 SetToolWork(false, true);
             }
@@ -94,7 +96,13 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
             SetToolWork(false, true);
         }
         TouchController.instance?.AddObjectWithTouch(script_TouchObject, touches);
+        // Held at the drag depth, like a tool picked up by touching it.
+        if (script_TouchObject.HasActiveRecord)
+            script_TouchObject.MoveTransform.Position = script_TouchObject.GetMovePosition(null);
     }
+
+    // Switching the object off ends its routines, a pending particle start among them.
+    protected override void OnDisable() => isSetToolWork_Delay = false;
 
     /// <summary>Refreshes the tool's look; only the paint brush has one to refresh.</summary>
     public virtual void ToolUpdate() { }

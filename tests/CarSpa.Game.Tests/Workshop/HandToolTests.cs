@@ -139,6 +139,7 @@ public sealed class HandToolTests : ToolRigTest
         tool.SetToolMove(new Vector3(second, 0f), [new TouchSample(2, Screen(second), TOUCH_PHASE.Began)]);
 
         Assert.Equal(second, Xy(tool.Transform.Position), new Vector2Comparer(1e-4f));
+        Assert.Equal(tool.script_TouchObject!.objectMoveZOrder, tool.Transform.Position.Z);
         Assert.False(tool.toolParticleSystem.EmissionEnabled);
         Assert.Equal(new[] { Cmd("TouchDown", second + Reach(tool)) }, Touches); // a second down, no up
         Move(second + new Vector2(5f, 5f), finger: 1);                            // the first finger lets go of it
@@ -167,7 +168,9 @@ public sealed class HandToolTests : ToolRigTest
         Grab(tool);
         Move(FingerFor(tool, OverBody));
         Step();
+        var depth = tool._startPos.Z;
         tool.Hide();
+        Assert.Equal(depth, tool.Transform.Position.Z);
         Assert.False(tool.toolParticleSystem!.EmissionEnabled);
         Assert.Equal("TouchUp", Touches[^1][..7]);
         Runner.RunFor(0.6f);
@@ -211,4 +214,25 @@ public sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2
 {
     public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
     public int GetHashCode(Vector2 v) => 0;
+}
+
+/// <summary>A tool with none of its optional parts skips what needs them.</summary>
+public sealed class BareToolTests : ToolRigTest
+{
+    [Fact]
+    public void A_tool_without_touch_object_particles_animation_or_working_point_still_runs_every_call()
+    {
+        var tool = new SceneObject("Bare").AddComponent<Workshop_Tool_Sprayer>();
+        tool.toolType = Workshop_Tool_General.TOOL_TYPE.sprayer;
+        tool.Init(Car);
+        tool.Show();
+        tool.SetToolWork(true, false);
+        tool.SetToolMove(new Vector3(0.1f, 0.1f, 0f), [new TouchSample(1, Screen(new Vector2(0.1f, 0.1f)), TOUCH_PHASE.Began)]);
+        tool.ToolUpdate();
+        tool.SetToolWork(false, true);
+        tool.Hide();
+        Step();
+        Assert.Equal(new Vector2(0.1f, 0.1f), Xy(tool.Transform.Position)); // shown at once without an animation
+        Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Error);
+    }
 }
