@@ -29,6 +29,7 @@ public abstract class ToolRigTest : CarRuntimeTest
         Runner.Runtime.Periphery.Resources = resources;
         files = SceneDataFiles.Install(resources);
         Touch = new SceneObject("Touch").AddComponent<TouchController>();
+        Touch.isUseMultitouch = true; // as in the main scene: the rig's finger is finger 1
         new SceneObject("Sounds").AddComponent<AudioClipCollector>();
         Car = MakeCar();
         Step(); // the touch controller reads input from its second frame
