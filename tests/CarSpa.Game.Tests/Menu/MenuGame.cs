@@ -101,7 +101,7 @@ internal sealed class MenuGame : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
-    /// <summary>One frame of finger 0 at a screen point (the workshop's drags are made of these).</summary>
+    /// <summary>One frame with finger 0 at <paramref name="at"/> in <paramref name="phase"/>.</summary>
     public void Finger(TouchPhase phase, Vector2 at) => Fingers(phase, [at]);
 
     private void Fingers(TouchPhase phase, Vector2[] at)

@@ -23,13 +23,13 @@ public abstract class ToolRigTest : CarRuntimeTest
     protected ToolRigTest()
     {
         TestRuntime.ResetGameHolders();
+        DrawPlatform.Use(Draw); // the reset lets go of the recorder the car rig put in place
         Runner.FrameTime = Dt;
         ComponentTypeRegistry.Default.RegisterAssembly(GameAssembly.Assembly);
         var resources = new ResourceStore(RepoContent.Folder);
         Runner.Runtime.Periphery.Resources = resources;
         files = SceneDataFiles.Install(resources);
         Touch = new SceneObject("Touch").AddComponent<TouchController>();
-        Touch.isUseMultitouch = true; // as in the main scene: the rig's finger is finger 1
         new SceneObject("Sounds").AddComponent<AudioClipCollector>();
         Car = MakeCar();
         Step(); // the touch controller reads input from its second frame
