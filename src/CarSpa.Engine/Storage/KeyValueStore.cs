@@ -6,8 +6,9 @@ namespace CarSpa.Engine;
 
 /// <summary>
 /// Integers and floats by string key, kept in memory and written to "settings.json" in the data
-/// folder on Save. The write is atomic (temporary file in the same folder, flushed to disk, renamed
-/// over), so a crash mid-save leaves the old file whole. A value that cannot be used (wrong type, out of range, NaN) is dropped
+/// folder on Save. The write is atomic (a temporary file of this save's own in the same folder, flushed
+/// to disk, renamed over), so a crash mid-save leaves the old file whole and games sharing the folder
+/// do not trip over each other. A value that cannot be used (wrong type, out of range, NaN) is dropped
 /// with one warning naming its key and the default used instead, the first time the key is read; the
 /// other keys are kept. A file that cannot be read or is not this format at all is moved aside as
 /// "settings.json.corrupt-&lt;UTC time&gt;" and the defaults are used; a folder that cannot be written
@@ -36,6 +37,7 @@ public sealed class KeyValueStore
         FilePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
         if (FilePath is null) return;
         Load(FilePath);
+        SweepLeftovers(FilePath);
     }
 
     /// <summary>The store of the running engine.</summary>
@@ -99,13 +101,14 @@ public sealed class KeyValueStore
     public bool Save()
     {
         if (FilePath is null) return true;
-        var temp = FilePath + ".tmp";
+        // Its own temporary file, so games sharing a data folder never write into each other's.
+        var temp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
         try
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoredValues { Ints = ints, Floats = floats }, Json);
             // A data folder named on the command line (or a fresh profile) may not exist yet.
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -147,6 +150,17 @@ public sealed class KeyValueStore
         foreach (var (key, what) in contents.Unusable) unusable[key] = what;
         foreach (var name in contents.Ignored)
             Log.Warning($"settings file '{path}': \"{name}\" is not a section of the store (\"ints\" or \"floats\"); left out");
+    }
+
+    // A save cut short leaves its temporary file; one old enough cannot belong to a save still under way.
+    private void SweepLeftovers(string path)
+    {
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, FileName + ".*.tmp"))
+                if (utcNow() - File.GetLastWriteTimeUtc(temp) > TimeSpan.FromMinutes(10)) TryDelete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void MoveAside(string path, string reason)

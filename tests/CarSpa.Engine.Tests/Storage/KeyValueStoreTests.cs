@@ -22,7 +22,7 @@ public class KeyValueStoreTests : IDisposable
         store.SetFloat("kind", 2.5f);
         store.SetInt("kind", 3);
         Assert.True(store.Save());
-        Assert.False(File.Exists(folder.File("settings.json.tmp")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
 
         var again = Open();
         Assert.Equal(1, again.GetInt("IsSound"));
@@ -119,6 +119,30 @@ public class KeyValueStoreTests : IDisposable
         Assert.True(File.Exists(folder.File("settings.json.corrupt-20250304T123015Z")));
         Assert.False(File.Exists(folder.File("settings.json")));
         Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("moved aside"));
+    }
+
+    [Fact]
+    public async Task Games_sharing_a_data_folder_save_at_the_same_time_without_tripping_over_each_other()
+    {
+        var stores = Enumerable.Range(0, 4).Select(_ => new KeyValueStore(folder.Path)).ToArray();
+        using var start = new Barrier(stores.Length);
+        var saves = stores.Select((store, n) => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait();
+            var saved = 0;
+            for (var i = 0; i < 100; i++)
+            {
+                store.SetInt("prevPlayCarID", n * 1000 + i);
+                if (store.Save()) saved++;
+            }
+            return saved;
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        var saved = await Task.WhenAll(saves).WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.All(saved, count => Assert.Equal(100, count));
+        Assert.Empty(Log.Entries);
+        Assert.Contains(new KeyValueStore(folder.Path).GetInt("prevPlayCarID"), new[] { 99, 1099, 2099, 3099 });
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
     [Fact]
