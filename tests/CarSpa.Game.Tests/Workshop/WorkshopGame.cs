@@ -37,6 +37,11 @@ internal sealed class WorkshopGame : IDisposable
         Game.WaitShown(Game.CarSelect);
         Game.WaitCarsParked();
         Game.Tap("Car_1");
+        // The road comes first; its own tests play it, so here the car is fully dirty at once and the road ends.
+        Game.StepUntil(() => GameMainClass.instance is Introduction_General { curCar: not null });
+        var road = (Introduction_General)GameMainClass.instance!;
+        road.list_DirtyMain[Introduction_General.prevGameId].OnDirty_Update(1f);
+        road.OnLevelComplete();
         Game.StepUntil(() => Workshop is { curentLevel: LEVEL_TYPE.Workshop_Wash });
         Game.StepUntil(() => Washing.button_Brush!.ButtonState == OBJECT_STATE.show && Workshop!.button_Next!.ButtonState == OBJECT_STATE.show);
     }
