@@ -116,6 +116,7 @@ internal sealed class GameRunner : IDisposable
         var render = systems.Render;
         renderer.Begin(render.Main.BackgroundColor);
         renderer.Draw(render.Main.Items, systems.Screen.Height);
+        host.Photos.Capture();
         renderer.Draw(render.Gui.Items, systems.Screen.Height);
     }
 
