@@ -17,6 +17,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
 
     private SDL_AudioStream* stream;
     private readonly float[] buffer = new float[TargetFrames * Channels];
+    private bool refusing;
 
     public string Driver { get; }
 
@@ -54,9 +55,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         var span = buffer.AsSpan(0, missing * Channels);
         span.Clear();
         pull(span);
-        fixed (float* data = buffer)
-            if (!SDL_PutAudioStreamData(stream, (IntPtr)data, span.Length * sizeof(float)))
-                Log.Warning($"sound data refused: {SDL_GetError()}");
+        Queue(span);
         return missing;
     }
 
@@ -67,9 +66,20 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     public void Put(ReadOnlySpan<float> interleavedStereo)
     {
         if (QueuedFrames > SampleRate / 2) SDL_ClearAudioStream(stream);
-        fixed (float* data = interleavedStereo)
-            if (!SDL_PutAudioStreamData(stream, (IntPtr)data, interleavedStereo.Length * sizeof(float)))
-                Log.Warning($"sound data refused: {SDL_GetError()}");
+        Queue(interleavedStereo);
+    }
+
+    // A frame may mix nothing (a frame shorter than one sample): there is nothing to hand over then.
+    // A stream that keeps refusing is said once, not on every frame.
+    private void Queue(ReadOnlySpan<float> samples)
+    {
+        if (samples.IsEmpty) return;
+        bool queued;
+        fixed (float* data = samples)
+            queued = SDL_PutAudioStreamData(stream, (IntPtr)data, samples.Length * sizeof(float));
+        if (!queued && !refusing) Log.Warning($"sound data refused: {SDL_GetError()} (said once until it is taken again)");
+        else if (queued && refusing) Log.Info("sound data taken again");
+        refusing = !queued;
     }
 
     public void Dispose()

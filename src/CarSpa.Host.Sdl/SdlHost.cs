@@ -52,10 +52,6 @@ public sealed unsafe class SdlHost : IDisposable
         };
     }
 
-    /// <summary>SDL's per-user folder for the game's saved data (created if missing).</summary>
-    public static string PreferenceFolder() =>
-        SDL_GetPrefPath("", "CarSpa") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "CarSpa");
-
     public void Dispose()
     {
         Audio.Dispose();

@@ -72,6 +72,25 @@ public sealed unsafe class SdlWindow : IDisposable
         }
     }
 
+    /// <summary>Shows a picture (RGBA, rows top first) as the window's icon in the task bar, dock or title.</summary>
+    public void SetIcon(int width, int height, byte[] rgba)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            var surface = SDL_CreateSurfaceFrom(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (IntPtr)pixels, width * 4);
+            if (surface == null) throw new SdlException("cannot make the window icon");
+            try
+            {
+                // Wayland and some window managers have no window icons; that is no fault of ours.
+                if (!SDL_SetWindowIcon(Handle, surface)) Log.Info($"window icon not shown: {SDL_GetError()}");
+            }
+            finally
+            {
+                SDL_DestroySurface(surface);
+            }
+        }
+    }
+
     /// <summary>Resizes the window (in points) and waits until the system has done it.</summary>
     public void SetSize(int width, int height)
     {

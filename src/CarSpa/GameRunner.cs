@@ -49,8 +49,13 @@ internal sealed class GameRunner : IDisposable
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
         var contentDir = options.ContentDir ?? ContentFolder.Locate();
-        var dataDir = options.DataDir ?? SdlHost.PreferenceFolder();
-        systems.Resources = new ResourceStore(contentDir);
+        var dataDir = ChosenDataFolder(options);
+        WindowIcon.Apply(host.Window, contentDir);
+        // A run of fixed frame times must repeat exactly, so its reads show on a frame fixed by game time.
+        systems.Resources = new ResourceStore(contentDir)
+        {
+            ReadMode = options.FixedDeltaTime ? AssetReadMode.NextFrame : AssetReadMode.Background,
+        };
         systems.Store = new KeyValueStore(dataDir);
 
         FollowWindow();
@@ -60,6 +65,9 @@ internal sealed class GameRunner : IDisposable
     /// <summary>Runs the whole game; the exit code of the process.</summary>
     public static int Run(LaunchOptions options, InputScript? script, IGameEntry game)
     {
+        using var logFile = LogFile.Open(ChosenDataFolder(options));
+        var console = Log.Output;
+        if (logFile is not null) Log.Output = new LogTee(console, logFile);
         try
         {
             using var runner = new GameRunner(options, script, game);
@@ -71,7 +79,13 @@ internal sealed class GameRunner : IDisposable
             Log.Error(e.Message);
             return 1;
         }
+        finally
+        {
+            Log.Output = console;
+        }
     }
+
+    private static string ChosenDataFolder(LaunchOptions options) => options.DataDir ?? DataFolder.Locate();
 
     public void RunToEnd()
     {

@@ -2,6 +2,8 @@ using CarSpa;
 using CarSpa.Engine;
 using CarSpa.Host.Sdl;
 
+WindowsConsole.AttachToParent();
+
 LaunchOptions options;
 InputScript? script = null;
 try

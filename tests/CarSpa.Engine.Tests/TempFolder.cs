@@ -21,3 +21,19 @@ public sealed class TempFolder : IDisposable
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }
+
+/// <summary>Files that are not plain files, which the game must refuse rather than read.</summary>
+public static class SpecialFiles
+{
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    /// <summary>A named pipe nobody writes to: opening it for reading waits for ever.</summary>
+    public static void Fifo(string path)
+    {
+        if (MakeFifo(path, 0x1A4) != 0) throw new IOException($"mkfifo {path} failed ({System.Runtime.InteropServices.Marshal.GetLastPInvokeError()})");
+    }
+
+    /// <summary>A link to a device that never ends.</summary>
+    public static void EndlessLink(string path) => File.CreateSymbolicLink(path, "/dev/zero");
+}

@@ -38,4 +38,13 @@ public class AudioTests
         Assert.InRange(host.Host.Audio.QueuedFrames, 0, SdlAudioOutput.TargetFrames);
         runtime.Shutdown();
     }
+
+    [Fact]
+    public void A_frame_that_mixed_nothing_puts_nothing_and_logs_nothing()
+    {
+        using var host = new TestHost();
+        Log.Clear();
+        for (var frame = 0; frame < 10; frame++) host.Host.Audio.Put(frame % 2 == 0 ? [] : new float[8]);
+        Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
 }

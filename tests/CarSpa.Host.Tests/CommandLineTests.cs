@@ -22,11 +22,29 @@ public class CommandLineTests
     [InlineData("--screenshot a.png@", "has no frame number after '@'")]
     [InlineData("--frames 10 --screenshot a.png@11", "a.png@11 is after the last frame (10)")]
     [InlineData("--input-script", "option --input-script needs a value")]
+    [InlineData("--screenshot ", "option --screenshot needs a value")]
+    [InlineData("--data-dir  --headless", "option --data-dir needs a value")]
+    [InlineData("--screenshot s.png@-5", "--screenshot frame must be 1 or more, not '-5'")]
+    [InlineData("--screenshot s.png@+5", "--screenshot frame must be 1 or more, not '+5'")]
     public void A_bad_command_line_is_one_clear_error(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(line.Split(' ')));
         Assert.Contains(message, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("--{0}")]
+    [InlineData("--frames {0}")]
+    [InlineData("--window {0}")]
+    [InlineData("--log-level {0}")]
+    [InlineData("--screenshot a.png@{0}")]
+    public void Huge_input_is_quoted_cut_short(string line)
+    {
+        var huge = new string('7', 5_000_000);
+        var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(string.Format(line, huge).Split(' ')));
+        Assert.InRange(e.Message.Length, 1, 300);
+        Assert.Contains("… (5000", e.Message);
     }
 
     [Fact]

@@ -66,4 +66,18 @@ public class RunnerTests
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
         Directory.Delete(dir, true);
     }
+
+    [Fact]
+    public void A_run_leaves_its_log_in_the_data_folder_and_keeps_the_previous_one()
+    {
+        var data = Directory.CreateTempSubdirectory("carspa-log").FullName;
+        var options = Headless(3) with { DataDir = data };
+
+        Assert.Equal(0, GameRunner.Run(options, null, new TapSceneGame()));
+        Assert.Equal(0, GameRunner.Run(options, null, new TapSceneGame()));
+
+        Assert.Contains("host: video offscreen", File.ReadAllText(Path.Combine(data, LogFile.FileName)));
+        Assert.Contains("host: video offscreen", File.ReadAllText(Path.Combine(data, LogFile.PreviousFileName)));
+        Directory.Delete(data, true);
+    }
 }

@@ -27,6 +27,16 @@ public sealed class Forge(string repoRoot, TextWriter log)
             log.WriteLine($"wrote {Relative(file.TargetPath)}");
             written++;
         }
+        foreach (var (path, bytes) in Icons())
+        {
+            var full = Path.Combine(RepoRoot, path);
+            if (File.Exists(full) && File.ReadAllBytes(full).AsSpan().SequenceEqual(bytes))
+                continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, bytes);
+            log.WriteLine($"wrote {path}");
+            written++;
+        }
         WarnAboutOrphans();
         return written;
     }
@@ -43,9 +53,20 @@ public sealed class Forge(string repoRoot, TextWriter log)
             else if (!File.ReadAllBytes(file.TargetPath).AsSpan().SequenceEqual(bytes))
                 problems.Add($"differs: {Relative(file.TargetPath)} (from {Relative(file.SourcePath)})");
         }
+        foreach (var (path, bytes) in Icons())
+        {
+            var full = Path.Combine(RepoRoot, path);
+            if (!File.Exists(full))
+                problems.Add($"missing: {path} (from {IconSet.Source})");
+            else if (!File.ReadAllBytes(full).AsSpan().SequenceEqual(bytes))
+                problems.Add($"differs: {path} (from {IconSet.Source})");
+        }
         WarnAboutOrphans();
         return problems;
     }
+
+    private IReadOnlyList<(string Path, byte[] Bytes)> Icons() =>
+        IconSet.Present(RepoRoot) ? IconSet.Render(RepoRoot) : [];
 
     /// <summary>
     /// A rendered file whose source was renamed or deleted would linger in content/ unnoticed;

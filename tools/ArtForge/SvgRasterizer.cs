@@ -9,6 +9,13 @@ public static class SvgRasterizer
     public static RgbaImage Render(string svgText, string nameForErrors)
     {
         var (width, height) = SvgSize.Read(svgText, nameForErrors);
+        return Render(svgText, nameForErrors, width, height);
+    }
+
+    /// <summary>Renders at another pixel size than the SVG declares, scaling its drawing to fit.</summary>
+    public static RgbaImage Render(string svgText, string nameForErrors, int width, int height)
+    {
+        var (declaredWidth, declaredHeight) = SvgSize.Read(svgText, nameForErrors);
         using var svg = new SKSvg();
         var picture = svg.FromSvg(svgText) ?? throw new ArtException(nameForErrors, "Svg.Skia could not read it");
 
@@ -16,6 +23,7 @@ public static class SvgRasterizer
         using var surface = SKSurface.Create(info) ?? throw new ArtException(nameForErrors, "could not make a drawing surface");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
+        canvas.Scale((float)width / declaredWidth, (float)height / declaredHeight);
         canvas.DrawPicture(picture);
         canvas.Flush();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace CarSpa.Engine;
@@ -16,6 +17,7 @@ public sealed class ComponentTypeRegistry
 
     public static ComponentTypeRegistry Default { get; } = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimSafety.RootedAssemblies)]
     public void RegisterAssembly(Assembly assembly)
     {
         lock (gate)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -157,6 +158,8 @@ internal sealed class SceneValueReader(SceneValueConverters converters, Func<str
         return ok;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = TrimSafety.RootedAssemblies)]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TrimSafety.RootedAssemblies)]
     private bool ReadList(JsonElement e, Type type, Site site, LoadContext ctx, out object? value)
     {
         value = null;
@@ -178,6 +181,9 @@ internal sealed class SceneValueReader(SceneValueConverters converters, Func<str
     }
 
     /// <summary>A nested class, struct or record: members by declared name, or a constructor by parameter names.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TrimSafety.RootedAssemblies)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimSafety.RootedAssemblies)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = TrimSafety.RootedAssemblies)]
     private bool ReadRecord(JsonElement e, Type type, Site site, LoadContext ctx, out object? value)
     {
         value = null;

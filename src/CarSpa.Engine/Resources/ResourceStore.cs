@@ -18,6 +18,10 @@ public sealed class ResourceStore
 
     public string ContentRoot { get; }
 
+    /// <summary>When background reads show their results; <see cref="AssetReadMode.NextFrame"/> unless the
+    /// application runs on real time.</summary>
+    public AssetReadMode ReadMode { get; set; } = AssetReadMode.NextFrame;
+
     /// <summary>Builds a template from a scene file's path; supplied by the scene data loader.</summary>
     public Func<string, SceneObject?>? TemplateLoader { get; set; }
 
@@ -92,10 +96,10 @@ public sealed class ResourceStore
         return Resolve(relativePath, "template") is null ? null : TemplateLoader(relativePath);
     }
 
-    /// <summary>Starts reading a file in the background; poll the result once per frame.</summary>
+    /// <summary>Starts reading a file in the background; poll the result once per frame (see <see cref="ReadMode"/>).</summary>
     public AssetRead ReadAsync(string relativePath)
     {
-        var read = new AssetRead(relativePath);
+        var read = new AssetRead(relativePath, ReadMode);
         var full = ContentPath.Resolve(ContentRoot, relativePath, out var error);
         if (full is null)
         {
@@ -106,8 +110,9 @@ public sealed class ResourceStore
         _ = Task.Run(async () =>
         {
             try { read.Finish(await File.ReadAllBytesAsync(full).ConfigureAwait(false), null); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Any failure must finish the read: a frame waiting on it would otherwise wait for ever.
                 Log.Warning($"asset '{relativePath}' could not be read: {e.Message}");
                 read.Finish(null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message);
             }

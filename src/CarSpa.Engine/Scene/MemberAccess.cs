@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -11,6 +12,7 @@ internal sealed class MemberAccess
 {
     private static readonly ConcurrentDictionary<Type, MemberAccess> Cache = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimSafety.RootedAssemblies)]
     private MemberAccess(Type type)
     {
         var list = new List<Member>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -12,6 +13,8 @@ internal static class MethodBinder
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = TrimSafety.RootedAssemblies)]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = TrimSafety.RootedAssemblies)]
     public static MethodInfo[] Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
         var found = new List<MethodInfo>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace CarSpa.Engine;
 
 /// <summary>
@@ -70,6 +71,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TrimSafety.RootedAssemblies)]
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -87,6 +89,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Adds a component without any life-cycle call; the template copier brings it live later.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TrimSafety.RootedAssemblies)]
     internal Component AddComponentSilently(Type type)
     {
         var c = (Component)Activator.CreateInstance(type)!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace CarSpa.Engine;
@@ -81,6 +82,7 @@ internal static class TemplateCopier
     }
 
     /// <summary>False when the value is not copied at all (the copy keeps its own default).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = TrimSafety.RootedAssemblies)]
     private static bool TryCopyValue(object? value, Dictionary<object, object> map, int depth, out object? copy)
     {
         copy = value;
@@ -124,6 +126,7 @@ internal static class TemplateCopier
         return true; // shared: assets and services
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimSafety.RootedAssemblies)]
     private static bool IsPlainData(Type type) =>
         type.IsClass && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null
         && !typeof(IEnumerable).IsAssignableFrom(type) && !typeof(IDisposable).IsAssignableFrom(type)

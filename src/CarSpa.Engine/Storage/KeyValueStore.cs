@@ -10,15 +10,12 @@ namespace CarSpa.Engine;
 /// aside as "settings.json.corrupt-&lt;UTC time&gt;" and the defaults are used; a folder that cannot be
 /// written leaves the game running on what is in memory.
 /// </summary>
-public sealed class KeyValueStore
+public sealed partial class KeyValueStore
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
+    /// <summary>A few keys take a few hundred bytes; anything near this is not our file.</summary>
+    public const int MaxFileBytes = 256 * 1024;
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -76,7 +73,7 @@ public sealed class KeyValueStore
         var temp = FilePath + ".tmp";
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoredValues { Ints = ints, Floats = floats }, Json);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoredValues { Ints = ints, Floats = floats }, StoredValuesJson.Default.StoredValues);
             // A data folder named on the command line (or a fresh profile) may not exist yet.
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -103,7 +100,9 @@ public sealed class KeyValueStore
         if (!File.Exists(path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<StoredValues>(File.ReadAllBytes(path), Json)
+            var bytes = BoundedFile.Read(path, MaxFileBytes);
+            if (bytes.Length == 0) throw new IOException("it is empty or not a regular file");
+            var stored = JsonSerializer.Deserialize(bytes, StoredValuesJson.Default.StoredValues)
                 ?? throw new JsonException("the file holds null");
             foreach (var (key, value) in stored.Ints ?? new()) ints[key] = value;
             foreach (var (key, value) in stored.Floats ?? new())
@@ -138,9 +137,14 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private sealed class StoredValues
+    internal sealed class StoredValues
     {
         [JsonPropertyName("ints")] public Dictionary<string, int>? Ints { get; set; }
         [JsonPropertyName("floats")] public Dictionary<string, float>? Floats { get; set; }
     }
+
+    // Generated at build time, so the settings file reads and writes in trimmed builds too.
+    [JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    [JsonSerializable(typeof(StoredValues))]
+    internal sealed partial class StoredValuesJson : JsonSerializerContext;
 }

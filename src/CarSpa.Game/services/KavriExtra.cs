@@ -34,7 +34,7 @@ public class KavriExtra : Extra, IOnKavriExtra
         mi_kavriExtra = facade;
         facade.InitLocal(Platform.Instance);
         Platform.Instance.mi_onKavriExtra = facade;
-        Log.Warning("Create " + created.Name + " ...");
+        Log.Info("Create " + created.Name + " ...");
         return true;
     }
 

@@ -15,23 +15,15 @@ public sealed record StoreSettings
     /// <summary>The application's own identifier, used when no store package name is given.</summary>
     public const string ApplicationIdentifier = "org.carspa.game";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
-    public StoreType StoreType { get; init; } = StoreType.GooglePlay;
-    public string PackageName { get; init; } = "";
-    public string HuaweiAppId { get; init; } = "";
+    public StoreType StoreType { get; set; } = StoreType.GooglePlay;
+    public string PackageName { get; set; } = "";
+    public string HuaweiAppId { get; set; } = "";
 
     /// <summary>The game's rating page on the web, for the desktop.</summary>
-    public string RateUrl { get; init; } = "";
+    public string RateUrl { get; set; } = "";
 
     /// <summary>The list of the maker's games on the web, for the desktop.</summary>
-    public string MoreGamesUrl { get; init; } = "";
+    public string MoreGamesUrl { get; set; } = "";
 
     /// <summary>The settings the store services use; the defaults until the content's file is read.</summary>
     public static StoreSettings Current { get; set; } = new();
@@ -44,7 +36,7 @@ public sealed record StoreSettings
     {
         try
         {
-            return JsonSerializer.Deserialize<StoreSettings>(json, Options) ?? new StoreSettings();
+            return JsonSerializer.Deserialize(json, StoreSettingsJson.Default.StoreSettings) ?? new StoreSettings();
         }
         catch (JsonException e)
         {
@@ -53,3 +45,9 @@ public sealed record StoreSettings
         }
     }
 }
+
+// Generated at build time, so the store settings read in trimmed builds too.
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(StoreSettings))]
+internal sealed partial class StoreSettingsJson : JsonSerializerContext;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using CarSpa.Engine;
 
 namespace CarSpa.Host.Sdl;
 
@@ -9,17 +11,23 @@ namespace CarSpa.Host.Sdl;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>A script is hand-written or generated for a run: a few MB is far beyond any real one.</summary>
+    public const int MaxBytes = 8 * 1024 * 1024;
+
     public IReadOnlyList<InputScriptLine> Lines { get; }
 
     private InputScript(List<InputScriptLine> lines) => Lines = lines;
 
     public static InputScript Load(string path)
     {
+        // A pipe would block the start for ever and a device never ends, so only a plain file is read.
+        if (SdlFiles.KindOf(path) is SdlFiles.Kind.Other or SdlFiles.Kind.Folder)
+            throw new InputScriptException($"input script {LogText.Cut(path)} is not a regular file");
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = Encoding.UTF8.GetString(BoundedFile.Read(path, MaxBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new InputScriptException($"input script {path} cannot be read: {e.Message}");
+            throw new InputScriptException($"input script {LogText.Cut(path)} cannot be read: {e.Message}");
         }
         return Parse(text, path);
     }
@@ -35,7 +43,7 @@ public sealed class InputScript
             var content = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (content.Length == 0) continue;
             try { lines.Add(ParseLine(content)); }
-            catch (FormatException e) { throw new InputScriptException($"input script {fileName} line {number}: {e.Message}"); }
+            catch (FormatException e) { throw new InputScriptException($"input script {LogText.Cut(fileName)} line {number}: {e.Message}"); }
         }
         return new InputScript(lines.OrderBy(l => l.Time).ToList());
     }
@@ -44,28 +52,28 @@ public sealed class InputScript
     {
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         var time = Number(words[0], "time");
-        if (time < 0) throw new FormatException($"time {words[0]} is before the start");
+        if (time < 0) throw new FormatException($"time {LogText.Cut(words[0])} is before the start");
         if (words.Length >= 3 && words[1] == "tap")
             return InputScriptLine.Tap(time, string.Join(' ', words[2..]));
         if (words.Length != 5)
-            throw new FormatException($"'{line}' is neither 'TIME FINGER PHASE X Y' nor 'TIME tap NAME'");
+            throw new FormatException($"'{LogText.Cut(line)}' is neither 'TIME FINGER PHASE X Y' nor 'TIME tap NAME'");
         if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var finger))
-            throw new FormatException($"finger '{words[1]}' is not a whole number of 0 or more");
+            throw new FormatException($"finger '{LogText.Cut(words[1])}' is not a whole number of 0 or more");
         var phase = words[2] switch
         {
             "down" => PointerPhase.Down,
             "move" => PointerPhase.Move,
             "up" => PointerPhase.Up,
-            _ => throw new FormatException($"phase '{words[2]}' is not down, move or up"),
+            _ => throw new FormatException($"phase '{LogText.Cut(words[2])}' is not down, move or up"),
         };
         var x = Number(words[3], "x");
         var y = Number(words[4], "y");
-        if (x is < 0 or > 1 || y is < 0 or > 1) throw new FormatException($"position {words[3]} {words[4]} is outside 0..1");
+        if (x is < 0 or > 1 || y is < 0 or > 1) throw new FormatException($"position {LogText.Cut(words[3])} {LogText.Cut(words[4])} is outside 0..1");
         return InputScriptLine.Touch(time, finger, phase, new Vector2((float)x, (float)y));
     }
 
     private static double Number(string word, string what) =>
         double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
-            : throw new FormatException($"{what} '{word}' is not a number");
+            : throw new FormatException($"{what} '{LogText.Cut(word)}' is not a number");
 }

@@ -40,7 +40,7 @@ public sealed class InputScriptPlayer(InputScript script, PointerInput input, Fu
             var (start, name) = waitingTaps.Dequeue();
             if (findOnScreen(name) is not { } at)
             {
-                Log.Warning($"input script: tap target not found: {name}");
+                Log.Warning($"input script: tap target not found: {LogText.Cut(name)}");
                 continue;
             }
             tapPosition = at;

@@ -12,9 +12,10 @@ public static class CommandLineParser
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+            // An empty value ('') is no value: every option that takes one needs some text.
+            string Value() => i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                 ? args[++i]
-                : throw new CommandLineException($"option {name} needs a value");
+                : throw new CommandLineException($"option {LogText.Cut(name)} needs a value");
             options = name switch
             {
                 "--fullscreen" => options with { Fullscreen = true },
@@ -31,7 +32,7 @@ public static class CommandLineParser
                 "--dialog-answer" => options with { DialogAnswer = Answer(Value()) },
                 "--log-level" => options with { LogLevel = Level(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
-                _ => throw new CommandLineException($"unknown option '{name}'"),
+                _ => throw new CommandLineException($"unknown option '{LogText.Cut(name)}'"),
             };
         }
         foreach (var shot in options.Screenshots)
@@ -44,32 +45,40 @@ public static class CommandLineParser
     {
         var parts = value.Split('x', 'X');
         if (parts.Length != 2 || !TryPositive(parts[0], out var w) || !TryPositive(parts[1], out var h))
-            throw new CommandLineException($"--window wants WIDTHxHEIGHT in pixels, like 1280x720, not '{value}'");
+            throw new CommandLineException($"--window wants WIDTHxHEIGHT in pixels, like 1280x720, not '{LogText.Cut(value)}'");
         return options with { WindowWidth = w, WindowHeight = h };
     }
 
     private static ScreenshotRequest Screenshot(string value)
     {
-        // Only a trailing @digits is a frame number, so a path may itself contain '@'.
+        // Only a trailing @number is a frame number, so a path may itself contain '@'; a signed
+        // number there is a frame given wrongly, not part of a file name.
         var at = value.LastIndexOf('@');
-        if (at > 0 && at < value.Length - 1 && value[(at + 1)..].All(char.IsAsciiDigit))
+        var frame = at > 0 ? value[(at + 1)..] : "";
+        if (IsWholeNumber(frame))
         {
-            if (!TryPositive(value[(at + 1)..], out var frame))
-                throw new CommandLineException($"--screenshot frame must be 1 or more, not '{value[(at + 1)..]}'");
-            return new ScreenshotRequest(value[..at], frame);
+            if (!TryPositive(frame, out var n))
+                throw new CommandLineException($"--screenshot frame must be 1 or more, not '{LogText.Cut(frame)}'");
+            return new ScreenshotRequest(value[..at], n);
         }
         if (value.EndsWith('@'))
-            throw new CommandLineException($"--screenshot '{value}' has no frame number after '@'");
+            throw new CommandLineException($"--screenshot '{LogText.Cut(value)}' has no frame number after '@'");
         return new ScreenshotRequest(value, null);
     }
 
+    private static bool IsWholeNumber(string text)
+    {
+        var digits = text.Length > 0 && text[0] is '-' or '+' ? text[1..] : text;
+        return digits.Length > 0 && digits.All(char.IsAsciiDigit);
+    }
+
     private static int PositiveInt(string name, string value) =>
-        TryPositive(value, out var n) ? n : throw new CommandLineException($"{name} wants a whole number of 1 or more, not '{value}'");
+        TryPositive(value, out var n) ? n : throw new CommandLineException($"{name} wants a whole number of 1 or more, not '{LogText.Cut(value)}'");
 
     private static int AnyInt(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n
-            : throw new CommandLineException($"{name} wants a whole number, not '{value}'");
+            : throw new CommandLineException($"{name} wants a whole number, not '{LogText.Cut(value)}'");
 
     private static bool TryPositive(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
@@ -78,7 +87,7 @@ public static class CommandLineParser
     {
         "yes" => DialogAnswer.Yes,
         "no" => DialogAnswer.No,
-        _ => throw new CommandLineException($"--dialog-answer wants yes or no, not '{value}'"),
+        _ => throw new CommandLineException($"--dialog-answer wants yes or no, not '{LogText.Cut(value)}'"),
     };
 
     private static LogLevel Level(string value) => value.ToLowerInvariant() switch
@@ -87,6 +96,6 @@ public static class CommandLineParser
         "warning" => LogLevel.Warning,
         "error" => LogLevel.Error,
         "none" => LogLevel.None,
-        _ => throw new CommandLineException($"--log-level wants info, warning, error or none, not '{value}'"),
+        _ => throw new CommandLineException($"--log-level wants info, warning, error or none, not '{LogText.Cut(value)}'"),
     };
 }

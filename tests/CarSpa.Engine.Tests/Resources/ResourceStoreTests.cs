@@ -73,15 +73,40 @@ public class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Asynchronous_reads_finish_with_bytes_or_an_error()
+    public void Background_reads_finish_on_the_thread_pool_with_bytes_or_an_error()
     {
         content.Write("Anim/run.json", [7, 7]);
+        store.ReadMode = AssetReadMode.Background;
         var ok = store.ReadAsync("Anim/run.json");
         var missing = store.ReadAsync("Anim/none.json");
-        Assert.True(SpinWait.SpinUntil(() => ok.IsDone && missing.IsDone, TimeSpan.FromSeconds(10)));
+        Assert.True(ok.Wait(TimeSpan.FromSeconds(30)) && missing.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(ok.IsDone && missing.IsDone);
         Assert.Equal([7, 7], ok.Bytes);
         Assert.Null(ok.Error);
         Assert.Null(missing.Bytes);
         Assert.Equal("file not found", missing.Error);
+    }
+
+    [Fact]
+    public void Next_frame_reads_show_their_result_exactly_one_frame_after_they_were_asked_for()
+    {
+        content.Write("Anim/run.json", [7, 7]);
+        var runner = new HeadlessRunner();
+        try
+        {
+            runner.Step(3);
+            var ok = store.ReadAsync("Anim/run.json");
+            var missing = store.ReadAsync("Anim/none.json");
+            Assert.True(ok.Wait(TimeSpan.FromSeconds(30))); // finished on its thread, yet not shown in the asking frame
+            Assert.False(ok.IsDone || missing.IsDone);
+            runner.Step();
+            Assert.True(ok.IsDone && missing.IsDone);
+            Assert.Equal([7, 7], ok.Bytes);
+            Assert.Equal("file not found", missing.Error);
+        }
+        finally
+        {
+            runner.Runtime.Shutdown();
+        }
     }
 }

@@ -65,6 +65,32 @@ public class KeyValueStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("IsSound"));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    [InlineData("huge")]
+    public void A_settings_file_that_is_no_plain_small_file_is_refused_with_one_warning(string kind)
+    {
+        var path = folder.File("settings.json");
+        switch (kind)
+        {
+            case "pipe": SpecialFiles.Fifo(path); break;
+            case "device": SpecialFiles.EndlessLink(path); break;
+            default: folder.Write("settings.json", new byte[KeyValueStore.MaxFileBytes + 1]); break;
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var store = Open();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 * KeyValueStore.MaxFileBytes);
+        Assert.Equal(0, store.GetInt("IsSound"));
+        var warning = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(kind == "huge" ? "more than the 262144" : "empty or not a regular file", warning.Message);
+
+        store.SetInt("IsSound", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, Open().GetInt("IsSound"));
+    }
+
     [Fact]
     public void Random_bytes_never_crash_the_load()
     {

@@ -27,7 +27,8 @@ public sealed class GameBootTests : IDisposable
         Assert.Equal(LEVEL_TYPE.Menu, GameMainClass.instance!.curentLevel);
         Assert.Equal(LEVEL_TYPE.None, LevelPrefabController.prevLevelType);
         Assert.NotNull(SceneObject.Find("KavriExtra")); // kept across the engine scene load
-        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+        // An ordinary start is information only: a warning on every start would teach people to ignore warnings.
+        Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Theory]
