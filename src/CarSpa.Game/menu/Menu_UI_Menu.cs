@@ -33,7 +33,7 @@ public class Menu_UI_Menu : Menu_UI_General
         else if (button == button_Album) OnAlbum();
     }
 
-    public void OnAlbum() => popup_Album?.Show();
+    public void OnAlbum() => popup_Album?.Open();
 
     public void OnPlay() => Hide(ACTION_TYPE.select_car);
 

@@ -76,13 +76,14 @@ public partial class PopUp_Album
     {
         if (items.Count == 0 || script_Scroll is not { areaBorderBL: { } bl, areaBorderTR: { } tr }) return;
         float left = bl.Position.X, right = tr.Position.X;
+        // From the layout, not the picture's bounds: a thumbnail swelling under the finger stays as shown as it was.
+        var half = MathF.Max(thumbnailSize.X * 0.5f * (popupContainerTransform?.LocalScale.X ?? 1f), 1e-4f);
         int first = -1, last = -1;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var bounds = item.Frame.Bounds;
-            var width = MathF.Max(bounds.Size.X, 1e-4f);
-            var shown = Math.Clamp((MathF.Min(bounds.Max.X, right) - MathF.Max(bounds.Min.X, left)) / width, 0f, 1f);
+            var x = item.Button.Transform.Position.X;
+            var shown = Math.Clamp((MathF.Min(x + half, right) - MathF.Max(x - half, left)) / (2f * half), 0f, 1f);
             if (shown > 0f)
             {
                 if (first < 0) first = i;
@@ -90,10 +91,12 @@ public partial class PopUp_Album
             }
             if (shown == item.Shown) continue;
             item.Shown = shown;
-            var tint = new Color(1f, 1f, 1f, shown);
+            // Squared, so a thumbnail only half in the window is already faint.
+            var tint = new Color(1f, 1f, 1f, shown * shown);
             item.Frame.Color = tint;
             item.Photo.Color = tint;
-            if (item.Button.script_TouchObject is { } touch) touch.IsLockToCheck = shown < 0.5f;
+            // Setting the lock lets go of the fingers on the thumbnail, so only a change sets it.
+            if (item.Button.script_TouchObject is { } touch && touch.IsLockToCheck != shown < 0.5f) touch.IsLockToCheck = shown < 0.5f;
         }
         if (!TakeDecoded()) return;
         int from = first < 0 ? 0 : Math.Max(0, first - decodedMargin), to = first < 0 ? -1 : Math.Min(items.Count - 1, last + decodedMargin);

@@ -47,6 +47,24 @@ internal sealed class MenuGame : IDisposable
 
     public void Tap(string name)
     {
+        var (at, _) = ScreenCentre(name);
+        Finger(TouchPhase.Began, at);
+        for (var t = 0f; t < 0.1f; t += TestRuntime.FrameTime) Finger(TouchPhase.Stationary, at);
+        Finger(TouchPhase.Ended, at);
+    }
+
+    /// <summary>A finger put down on the object that moves <paramref name="dx"/> world units sideways, evenly over the frames, then lifts.</summary>
+    public void Drag(string name, float dx, int frames)
+    {
+        var (at, camera) = ScreenCentre(name);
+        var perUnit = EngineSystems.Current.Screen.Height / (2f * camera.OrthographicSize);
+        Finger(TouchPhase.Began, at);
+        for (var i = 1; i <= frames; i++) Finger(TouchPhase.Moved, at + new Vector2(dx * perUnit * i / frames, 0f));
+        Finger(TouchPhase.Ended, at + new Vector2(dx * perUnit, 0f));
+    }
+
+    private (Vector2 At, Camera Camera) ScreenCentre(string name)
+    {
         var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object {name}");
         var camera = EngineSystems.Current.Render.CameraFor(target.Layer)!;
         target.GetComponentsInChildren(renderers);
@@ -60,10 +78,7 @@ internal sealed class MenuGame : IDisposable
         renderers.Clear();
         var centre = min is { } a && max is { } z ? (a + z) * 0.5f : target.Transform.Position;
         var screen = camera.WorldToScreenPoint(centre);
-        var at = new Vector2(screen.X, screen.Y);
-        Finger(TouchPhase.Began, at);
-        for (var t = 0f; t < 0.1f; t += TestRuntime.FrameTime) Finger(TouchPhase.Stationary, at);
-        Finger(TouchPhase.Ended, at);
+        return (new Vector2(screen.X, screen.Y), camera);
     }
 
     private void Finger(TouchPhase phase, Vector2 at)

@@ -20,6 +20,7 @@ public sealed class PopUpTests : IDisposable
 
     public PopUpTests()
     {
+        UsefulFeatures.ResetCache();
         var manager = new SceneObject("Manager").AddComponent<PopUp_Manager>();
         manager.EventPopUp_Position += (_, state) => states.Add($"{state}@{rig.Runner.Runtime.Clock.FrameCount}");
 
@@ -53,6 +54,7 @@ public sealed class PopUpTests : IDisposable
     {
         PopUp_General.isPopUpShow = false;
         rig.Dispose();
+        UsefulFeatures.ResetCache();
     }
 
     private static T Button<T>(Transform? parent, string name, float x, TOUCH_OBJECT_TAG tag) where T : ButtonGeneral, new()
