@@ -38,4 +38,24 @@ public sealed class ContentLoadTests : IDisposable
         else Assert.NotNull(loader.LoadTemplate(text, path));
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    public static TheoryData<string> AnimationFiles()
+    {
+        var data = new TheoryData<string>();
+        var dir = Path.Combine(RepoContent.Folder, "Animations");
+        if (Directory.Exists(dir))
+            foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories).Order())
+                data.Add(Path.GetRelativePath(RepoContent.Folder, file).Replace('\\', '/'));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AnimationFiles))]
+    public void Animation_file_loads_strictly(string path)
+    {
+        var animations = run.Runtime.Periphery.Resources.Animations;
+        if (path.EndsWith(".controller.json", StringComparison.Ordinal)) Assert.NotNull(animations.LoadController(path));
+        else Assert.NotNull(animations.LoadClip(path));
+        Assert.Empty(Log.Entries);
+    }
 }

@@ -22,6 +22,7 @@ public sealed class EngineRuntime
         Objects = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
+        Animators = new AnimatorWorld(this);
         Scenes = new EngineScenes(this);
         Periphery = AddSystem(new EngineSystems());
         Activate();
@@ -33,6 +34,8 @@ public sealed class EngineRuntime
     public SceneRegistry Objects { get; }
     public RoutineScheduler Routines { get; }
     public TweenEngine Tweens { get; }
+    /// <summary>Enabled animators; they sample their clips after the tweens.</summary>
+    public AnimatorWorld Animators { get; }
     public EngineScenes Scenes { get; }
     /// <summary>Screen, input, rendering, physics, particles and audio of this runtime.</summary>
     public EngineSystems Periphery { get; }
@@ -84,6 +87,7 @@ public sealed class EngineRuntime
             Objects.RunUpdates();
             Routines.Advance();
             Tweens.Advance();
+            Animators.Advance();
             Objects.RunDestruction();
             Scenes.CarryOutPendingLoad();
 
@@ -102,6 +106,7 @@ public sealed class EngineRuntime
         Objects.DestroyAllNow();
         Routines.Clear();
         Tweens.Clear();
+        Animators.Clear();
         for (var i = 0; i < systems.Count; i++) systems[i].Shutdown(this);
         if (Current == this) Current = null;
     }

@@ -3,7 +3,7 @@ namespace CarSpa.Engine;
 /// <summary>
 /// A system the runtime drives once per frame (input, physics, drawing, audio). Each method is one
 /// phase of the frame; a system implements only the phases it takes part in.
-/// Frame order: Input → FixedStep (0..n times) → component updates → routines → tweens →
+/// Frame order: Input → FixedStep (0..n times) → component updates → routines → tweens → animators →
 /// destruction → DrawList → Audio.
 /// </summary>
 public interface IEngineSystem

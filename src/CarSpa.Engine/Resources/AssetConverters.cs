@@ -5,7 +5,8 @@ namespace CarSpa.Engine;
 
 /// <summary>
 /// How scene data names assets: a sprite is an image path, or { "image", "pivot": [x, y],
-/// "pixelsPerUnit" }; a texture is an image path; an audio clip a path without extension.
+/// "pixelsPerUnit" }; a texture is an image path; an audio clip a path without extension; an
+/// animation clip or an animator controller the path of its file.
 /// Loaded through the current resource store; a failure throws so the loader reports it in place.
 /// </summary>
 public static class AssetConverters
@@ -15,6 +16,8 @@ public static class AssetConverters
         registry.Register<Sprite>(ToSprite);
         registry.Register<Texture>(e => Resources.LoadTexture(PathOf(e, "texture")) ?? throw Missing("image", e));
         registry.Register<AudioClip>(e => Resources.LoadAudioClip(PathOf(e, "audio clip")) ?? throw Missing("sound", e));
+        registry.Register<AnimationClip>(e => Resources.LoadAnimationClip(PathOf(e, "animation clip")) ?? throw Broken("animation clip", e));
+        registry.Register<AnimatorController>(e => Resources.LoadAnimatorController(PathOf(e, "animator controller")) ?? throw Broken("animator controller", e));
     }
 
     private static Sprite? ToSprite(JsonElement e)
@@ -50,6 +53,8 @@ public static class AssetConverters
 
     private static string PathOf(JsonElement e, string what) =>
         e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException($"{what} must be a path string, not {e.ValueKind}");
+
+    private static FileNotFoundException Broken(string what, JsonElement e) => new($"{what} '{e.GetString()}' is missing or broken (see the message before)");
 
     private static FileNotFoundException Missing(string what, JsonElement e) => new($"{what} '{e.GetString()}' is missing or unreadable");
 }

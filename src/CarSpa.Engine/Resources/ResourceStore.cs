@@ -14,9 +14,16 @@ public sealed class ResourceStore
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
-    public ResourceStore(string contentRoot) => ContentRoot = Path.GetFullPath(contentRoot);
+    public ResourceStore(string contentRoot)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        Animations = new AnimationFiles(this);
+    }
 
     public string ContentRoot { get; }
+
+    /// <summary>Animation clips and controllers read from this store.</summary>
+    public AnimationFiles Animations { get; }
 
     /// <summary>When background reads show their results; <see cref="AssetReadMode.NextFrame"/> unless the
     /// application runs on real time.</summary>
@@ -129,6 +136,7 @@ public sealed class ResourceStore
             sprites.Clear();
             clips.Clear();
         }
+        Animations.ClearCache();
     }
 
     private AudioClip? DecodeClip(string pathWithoutExtension)

@@ -13,5 +13,8 @@ public static class Resources
         Store.LoadSprite(relativePath, pivot, pixelsPerUnit);
     public static AudioClip? LoadAudioClip(string pathWithoutExtension) => Store.LoadAudioClip(pathWithoutExtension);
     public static SceneObject? LoadTemplate(string relativePath) => Store.LoadTemplate(relativePath);
+    public static AnimationClip? LoadAnimationClip(string relativePath) => Store.Animations.LoadClip(relativePath);
+    public static AnimationClipLoad LoadAnimationClipAsync(string relativePath) => Store.Animations.LoadClipAsync(relativePath);
+    public static AnimatorController? LoadAnimatorController(string relativePath) => Store.Animations.LoadController(relativePath);
     public static AssetRead ReadAsync(string relativePath) => Store.ReadAsync(relativePath);
 }

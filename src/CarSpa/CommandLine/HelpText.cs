@@ -20,5 +20,10 @@ internal static class HelpText
         "  --start SCENE            the scene to start in\n" +
         "  --dialog-answer yes|no   the answer headless dialogs give (default yes)\n" +
         "  --log-level LEVEL        info, warning, error or none (default info)\n" +
-        "  --help                   show this text";
+        "  --help                   show this text\n" +
+        "\n" +
+        "Settings and the log (CarSpa.log, the run before as CarSpa.previous.log) are kept in the data folder:\n" +
+        "  Linux    $XDG_DATA_HOME/CarSpa, else ~/.local/share/CarSpa\n" +
+        "  Windows  %APPDATA%\\CarSpa\n" +
+        "  macOS    ~/Library/Application Support/CarSpa";
 }

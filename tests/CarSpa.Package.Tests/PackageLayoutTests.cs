@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Formats.Tar;
+using System.IO.Compression;
+using System.Reflection.PortableExecutable;
+using System.Xml.Linq;
+using Package;
+
+namespace CarSpa.Package.Tests;
+
+/// <summary>Each system's package as a player receives it: its layout, and for Linux that it starts.</summary>
+public class PackageLayoutTests(BuiltPackages packages) : IClassFixture<BuiltPackages>
+{
+    private const long MaxPackedBytes = 35L * 1024 * 1024;
+
+    [Fact]
+    public void Every_package_is_small_enough_to_download()
+    {
+        foreach (var (rid, archive) in packages.Archives)
+            Assert.True(new FileInfo(archive).Length <= MaxPackedBytes, $"{rid}: {new FileInfo(archive).Length} bytes");
+    }
+
+    [Fact]
+    public void The_windows_package_is_a_windowed_executable_with_its_icon_and_version_beside_sdl_and_the_content()
+    {
+        using var zip = ZipFile.OpenRead(packages.Archives["win-x64"]);
+        var names = zip.Entries.Select(e => e.FullName).ToHashSet();
+        Assert.Contains("CarSpa/SDL3.dll", names);
+        Assert.Contains("CarSpa/content/Scenes/Main.json", names);
+
+        using var exe = new MemoryStream();
+        zip.GetEntry("CarSpa/CarSpa.exe")!.Open().CopyTo(exe);
+        var (subsystem, resources) = PortableExecutable.Read(exe.ToArray());
+        Assert.Equal(Subsystem.WindowsGui, subsystem);
+        Assert.Contains(PortableExecutable.IconGroup, resources);
+        Assert.Contains(PortableExecutable.VersionInfo, resources);
+    }
+
+    [Theory]
+    [InlineData("osx-arm64")]
+    [InlineData("osx-x64")]
+    public void The_macos_package_is_a_bundle_whose_info_plist_names_what_is_in_it(string rid)
+    {
+        using var zip = ZipFile.OpenRead(packages.Archives[rid]);
+        var entries = zip.Entries.ToDictionary(e => e.FullName);
+        XDocument plist;
+        using (var stream = entries["CarSpa.app/Contents/Info.plist"].Open())
+            plist = XDocument.Load(stream);
+        var values = PlistValues(plist);
+
+        var executable = entries[$"CarSpa.app/Contents/MacOS/{values["CFBundleExecutable"]}"];
+        Assert.NotEqual(0, (executable.ExternalAttributes >> 16) & 0b001_000_000); // the owner may run it
+        Assert.Contains("CarSpa.app/Contents/MacOS/libSDL3.dylib", entries.Keys);
+        Assert.Contains("CarSpa.app/Contents/Resources/content/Scenes/Main.json", entries.Keys);
+        Assert.DoesNotContain(entries.Keys, name => name.StartsWith("CarSpa.app/Contents/MacOS/content/", StringComparison.Ordinal));
+        using (var icon = entries[$"CarSpa.app/Contents/Resources/{values["CFBundleIconFile"]}"].Open())
+        {
+            var magic = new byte[4];
+            icon.ReadExactly(magic);
+            Assert.Equal("icns"u8.ToArray(), magic);
+        }
+        Assert.Equal(Repository.BundleIdentifier(packages.Root), values["CFBundleIdentifier"]);
+        Assert.Equal(Repository.Version, values["CFBundleShortVersionString"]);
+        Assert.Equal("true", values["NSHighResolutionCapable"]);
+    }
+
+    [Fact]
+    public void The_linux_package_unpacked_anywhere_has_its_menu_entry_and_icons_and_starts_into_the_menu()
+    {
+        var unpacked = Directory.CreateTempSubdirectory("carspa-linux").FullName;
+        try
+        {
+            TarFile.ExtractToDirectory(new GZipStream(File.OpenRead(packages.Archives["linux-x64"]), CompressionMode.Decompress), unpacked, false);
+            var folder = Path.Combine(unpacked, "CarSpa");
+
+            var entry = DesktopEntry(File.ReadAllLines(Path.Combine(folder, "carspa.desktop")));
+            foreach (var key in new[] { "Type", "Name", "Exec", "Icon" })
+                Assert.True(entry.ContainsKey(key), $"carspa.desktop has no {key}");
+            Assert.Equal("Application", entry["Type"]);
+            foreach (var size in new[] { 16, 32, 48, 256 })
+                Assert.True(File.Exists(Path.Combine(folder, "icons", "hicolor", $"{size}x{size}", "apps", $"{entry["Icon"]}.png")), $"{size} px icon");
+            if (!OperatingSystem.IsWindows())
+                Assert.NotEqual(UnixFileMode.None, File.GetUnixFileMode(Path.Combine(folder, "install.sh")) & UnixFileMode.UserExecute);
+
+            var (exit, output) = Start(Path.Combine(folder, "CarSpa"), unpacked);
+            Assert.True(exit == 0, output);
+            Assert.Contains("scene start: Menu", output);
+        }
+        finally
+        {
+            Directory.Delete(unpacked, recursive: true);
+        }
+    }
+
+    private static Dictionary<string, string> PlistValues(XDocument plist)
+    {
+        var children = plist.Root!.Element("dict")!.Elements().ToList();
+        var values = new Dictionary<string, string>();
+        for (var i = 0; i + 1 < children.Count; i += 2)
+            values[children[i].Value] = children[i + 1].Name == "string" ? children[i + 1].Value : children[i + 1].Name.LocalName;
+        return values;
+    }
+
+    /// <summary>The keys of the [Desktop Entry] group, which must be the file's first group.</summary>
+    private static Dictionary<string, string> DesktopEntry(string[] lines)
+    {
+        var content = lines.Where(l => l.Length > 0 && !l.StartsWith('#')).ToList();
+        Assert.Equal("[Desktop Entry]", content[0]);
+        return content.Skip(1).TakeWhile(l => !l.StartsWith('[')).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+    }
+
+    private static (int Exit, string Output) Start(string executable, string workingDirectory)
+    {
+        var data = Path.Combine(workingDirectory, "data");
+        var start = new ProcessStartInfo(executable) { WorkingDirectory = workingDirectory, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "--headless", "--fixed-dt", "--frames", "300", "--data-dir", data })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output + errors.Result);
+    }
+}

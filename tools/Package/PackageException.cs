@@ -1,0 +1,3 @@
+namespace Package;
+
+public sealed class PackageException(string message) : Exception(message);

@@ -1,0 +1,3 @@
+using Package;
+
+return PackageCommand.Run(args, Console.Out, Console.Error);
