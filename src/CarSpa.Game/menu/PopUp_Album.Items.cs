@@ -11,7 +11,11 @@ public partial class PopUp_Album
     /// <summary>At most this many pictures are decoded at once, those in view first.</summary>
     public int decodesAtOnce = 4;
 
+    /// <summary>Thumbnails made per frame, so a long album comes in over a few frames instead of one long one.</summary>
+    public int itemsPerFrame = 12;
+
     private actionButtonGeneral? thumbnailClick;
+    private readonly Queue<string> toAdd = new();
 
     private void TakeListing(Task<Album_Files.Listing> done)
     {
@@ -22,9 +26,15 @@ public partial class PopUp_Album
             return;
         }
         foreach (var (path, problem) in done.Result.Skipped) Warn(path, problem);
-        foreach (var path in done.Result.Photos) AddItem(path);
+        foreach (var path in done.Result.Photos) toAdd.Enqueue(path);
+        emptyObject?.SetActive(toAdd.Count == 0);
+    }
+
+    private void AddWaitingItems()
+    {
+        if (toAdd.Count == 0) return;
+        for (var n = 0; n < itemsPerFrame && toAdd.Count > 0; n++) AddItem(toAdd.Dequeue());
         Layout();
-        emptyObject?.SetActive(items.Count == 0);
     }
 
     private void AddItem(string path)
@@ -146,11 +156,12 @@ public partial class PopUp_Album
         items.RemoveAt(index);
         Forget(item);
         Layout();
-        emptyObject?.SetActive(items.Count == 0);
+        emptyObject?.SetActive(items.Count == 0 && toAdd.Count == 0);
     }
 
     private void ClearItems()
     {
+        toAdd.Clear();
         ShowList();
         foreach (var item in items) Forget(item);
         items.Clear();

@@ -76,7 +76,7 @@ public partial class PopUp_Album : PopUp_General
     }
 
     /// <summary>The folder listing has come back.</summary>
-    public bool IsListed => listing is null && State != POPUP_STATE.hide_complete;
+    public bool IsListed => listing is null && toAdd.Count == 0 && State != POPUP_STATE.hide_complete;
 
     /// <summary>Room the board keeps to the view's edges, in world units.</summary>
     public float viewMargin = 0.06f;
@@ -133,6 +133,7 @@ public partial class PopUp_Album : PopUp_General
             listing = null;
             TakeListing(done);
         }
+        AddWaitingItems();
         UpdateItems();
         UpdateLarge();
     }

@@ -53,6 +53,7 @@ public sealed class TestRuntime : IDisposable
         Platform.Reset();
         MainThreadQueue.Clear();
         StoreSettings.Current = new StoreSettings();
+        PopUp_General.isPopUpShow = false;
     }
 
     public void Dispose()

@@ -84,13 +84,18 @@ public sealed class AlbumTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_album_shows_its_picture_and_no_thumbnails()
+    public void An_empty_album_shows_its_picture_and_no_thumbnails_and_the_back_key_closes_it()
     {
         OpenAlbum();
         Assert.Equal(0, Board.PhotoCount);
         Assert.NotNull(SceneObject.Find("Album_Empty"));
         Assert.Null(SceneObject.Find("Photo_0"));
         Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
+
+        Application.RequestBack();
+        game.StepUntil(() => Board.State == PopUp_General.POPUP_STATE.hide_complete, 3f);
+        Assert.Equal("Album_Close", Board.ButtonTap?.Name);
+        Assert.False(Application.IsQuitRequested);
     }
 
     [Fact]
