@@ -175,7 +175,9 @@ public partial class PopUp_Album : PopUp_General
         if (isResettingTouches || script_Scroll is null || FindFinger(touches) is not { } sample) return;
         Shift(sample);
         scrollFinger = NoFinger;
-        script_Scroll.OnTouchSimple_UpUniversal(scrollPosition);
+        // A tap that opened a photo large has put the list away: nothing is left to coast.
+        if (script_Scroll.SceneObject.ActiveInHierarchy) script_Scroll.OnTouchSimple_UpUniversal(scrollPosition);
+        else script_Scroll.isTouchDown = false;
     }
 
     // The shift since the last event, previous minus current, as the list expects it.

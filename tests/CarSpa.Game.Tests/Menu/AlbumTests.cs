@@ -66,8 +66,10 @@ public sealed class AlbumTests : IDisposable
         Assert.False(Board.IsLargeShown);
         Assert.Equal(1f, SceneObject.Find("Photo_2")!.Transform.LocalScale.X, 3);
 
+        Log.Clear();
         game.Tap("Photo_0");
         Assert.True(Board.IsLargeShown);
+        Assert.Empty(Log.Entries);
         Assert.Equal(photos[^1], Board.LargePhotoPath);
         game.StepFor(0.2f);
         Assert.Null(SceneObject.Find("Photo_0"));
