@@ -75,9 +75,6 @@ public partial class PopUp_Album : PopUp_General
         }
     }
 
-    /// <summary>The folder listing has come back.</summary>
-    public bool IsListed => listing is null && toAdd.Count == 0 && State != POPUP_STATE.hide_complete;
-
     /// <summary>Room the board keeps to the view's edges, in world units.</summary>
     public float viewMargin = 0.06f;
 
