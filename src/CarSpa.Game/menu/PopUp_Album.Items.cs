@@ -124,9 +124,15 @@ public partial class PopUp_Album
     private void StartDecode(Album_Item item, ref int running)
     {
         if (item.IsDecoded || item.Pending is not null || running >= decodesAtOnce) return;
-        var (path, w, h) = (item.Path, (int)thumbnailPixels.X, (int)thumbnailPixels.Y);
-        item.Pending = worker.Run(() => Album_Decoder.Decode(path, w, h));
+        item.Pending = Decode(item.Path, thumbnailPixels);
         running++;
+    }
+
+    // A method of its own: the work's closure would otherwise be made on every look at an item.
+    private Task<Album_Image> Decode(string path, Vector2 box)
+    {
+        var (w, h) = ((int)box.X, (int)box.Y);
+        return worker.Run(() => Album_Decoder.Decode(path, w, h));
     }
 
     /// <summary>Puts every finished picture on its thumbnail; false when a broken file was taken off the board.</summary>

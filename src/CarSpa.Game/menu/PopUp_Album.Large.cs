@@ -16,8 +16,7 @@ public partial class PopUp_Album
         largeButton.SceneObject.SetActive(true);
         largeButton.OnButtonsGeneral_Click = largeClick ??= OnLarge_Click;
         largePhotoRenderer.Sprite = item.Texture is { } thumbnail ? Fit(thumbnail, largePhotoSize) : null;
-        var (path, w, h) = (item.Path, (int)largePixels.X, (int)largePixels.Y);
-        largePending = worker.Run(() => Album_Decoder.Decode(path, w, h));
+        largePending = Decode(item.Path, largePixels);
     }
 
     private void OnLarge_Click(ButtonGeneral button)

@@ -117,6 +117,22 @@ public sealed class AlbumTests : IDisposable
         Assert.True(X("Photo_0") < -3f, $"the list moved on ({X("Photo_0")})");
     }
 
+    [Fact]
+    public void The_open_settled_album_allocates_nothing_per_frame()
+    {
+        WritePhotos(20);
+        OpenAlbum();
+        game.StepFor(2f);
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.StepFor(3f);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+    }
+
     private static bool Decoded(string name) =>
         SceneObject.Find(name)!.Transform.Children.Any(c => c.SceneObject.Name == "Photo" && c.SceneObject.GetComponent<SpriteRenderer>()!.Sprite is not null);
 }
