@@ -54,6 +54,7 @@ public sealed unsafe class SdlHost : IDisposable
 
     public void Dispose()
     {
+        Photos.FinishWriting(TimeSpan.FromSeconds(10));
         Audio.Dispose();
         Drawing.Dispose();
         Window.Dispose();

@@ -9,6 +9,7 @@ namespace CarSpa.Host.Sdl;
 public sealed class SdlPhotoCamera(SdlWindow window, Func<DateTime>? utcNow = null) : IPhotoCamera
 {
     private readonly List<PhotoShot> waiting = new();
+    private readonly List<Task> writing = new();
     private readonly Func<DateTime> utcNow = utcNow ?? (() => DateTime.UtcNow);
 
     public PhotoShot Take(string folder)
@@ -36,8 +37,20 @@ public sealed class SdlPhotoCamera(SdlWindow window, Func<DateTime>? utcNow = nu
             return;
         }
         var taken = utcNow();
+        writing.RemoveAll(t => t.IsCompleted);
         foreach (var shot in waiting)
-            Task.Run(() => shot.Complete(PhotoFiles.Save(shot.Folder, rgba, width, height, taken)));
+            writing.Add(Task.Run(() => shot.Complete(PhotoFiles.Save(shot.Folder, rgba, width, height, taken))));
         waiting.Clear();
+    }
+
+    /// <summary>Waits for photos still being written, so a run that ends right after a tap keeps its photo.</summary>
+    public void FinishWriting(TimeSpan atMost)
+    {
+        if (waiting.Count > 0) Log.Warning("photo not taken: the game ended before its frame was drawn");
+        foreach (var shot in waiting) shot.Complete(null);
+        waiting.Clear();
+        if (writing.Count == 0) return;
+        if (!Task.WaitAll(writing.ToArray(), atMost)) Log.Warning("a photo was still being written when the game ended");
+        writing.Clear();
     }
 }
