@@ -101,8 +101,9 @@ public partial class PopUp_Album
             }
             if (shown == item.Shown) continue;
             item.Shown = shown;
-            // Squared, so a thumbnail only half in the window is already faint.
-            var tint = new Color(1f, 1f, 1f, shown * shown);
+            // Gone by the time half of it is out, so what hangs over the board's rim stays faint.
+            var fade = Math.Clamp(2f * shown - 1f, 0f, 1f);
+            var tint = new Color(1f, 1f, 1f, fade * fade);
             item.Frame.Color = tint;
             item.Photo.Color = tint;
             // Setting the lock lets go of the fingers on the thumbnail, so only a change sets it.
