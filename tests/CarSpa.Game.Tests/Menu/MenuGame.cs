@@ -17,12 +17,13 @@ internal sealed class MenuGame : IDisposable
     private readonly Dictionary<int, (Vector2 At, TouchPhase Phase)> resting = new();
     private readonly List<CarSpa.Engine.Touch> tapping = new();
 
-    public MenuGame(int width = 1280, int height = 720)
+    /// <param name="startScene">The scene to start in instead of the menu, as the command line's --start does.</param>
+    public MenuGame(int width = 1280, int height = 720, string? startScene = null)
     {
         Run = new TestRuntime(RepoContent.Folder, DataDir.FullName);
         Run.Runtime.Periphery.Screen.SetSize(width, height);
         Run.Runner.BeforeFrame = _ => FrameInput();
-        GameBoot.Start(Run.Runtime);
+        GameBoot.Start(Run.Runtime, startScene);
     }
 
     public Menu_General? Menu => GameMainClass.instance as Menu_General;
