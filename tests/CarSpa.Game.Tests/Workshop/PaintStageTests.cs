@@ -51,7 +51,6 @@ public sealed class PaintStageTests : IDisposable
 
         game.Game.Tap("Button_Next");
         game.Game.StepUntil(() => game.Car.script_Move!.IsMove, 2f);
-        // The street follows.
         game.Game.StepUntil(() => WorkshopGame.SceneStarts(LEVEL_TYPE.Street) == 1, 10f);
     }
 
