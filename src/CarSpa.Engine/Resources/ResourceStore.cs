@@ -154,6 +154,7 @@ public sealed class ResourceStore
         if (wav is null) return null;
         if (File.Exists(wav))
         {
+            if (StreamedWav(wav, pathWithoutExtension + ".wav") is { } streamed) return streamed;
             var bytes = ReadFile(wav, pathWithoutExtension + ".wav");
             return bytes is null ? null : WavDecoder.Decode(bytes, pathWithoutExtension + ".wav");
         }
@@ -165,6 +166,28 @@ public sealed class ResourceStore
         }
         Log.Warning($"sound '{pathWithoutExtension}' not found (no .wav or .ogg under '{ContentRoot}')");
         return null;
+    }
+
+    /// <summary>Clips at least this long play from their file instead of being decoded whole (music, 23 MB a minute).</summary>
+    public const float StreamClipsFromSeconds = 10f;
+
+    // A long WAV as a clip read from its file as it plays; null when it is short or its header is
+    // not readable here (it is then decoded whole, which reports what is wrong).
+    private static AudioClip? StreamedWav(string full, string name)
+    {
+        try
+        {
+            using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var head = new byte[(int)Math.Min(file.Length, 64 * 1024)];
+            file.ReadExactly(head);
+            if (WavDecoder.TryReadLayout(head, file.Length, out var layout) is not null) return null;
+            if (layout.FrameCount < StreamClipsFromSeconds * layout.Frequency) return null;
+            return AudioClip.Streamed(name, full, layout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private string? Resolve(string relativePath, string what)
