@@ -55,6 +55,8 @@ public sealed class TestRuntime : IDisposable
         MainThreadQueue.Clear();
         StoreSettings.Current = new StoreSettings();
         PopUp_General.isPopUpShow = false;
+        Introduction_General.ResetForRestart();
+        Introduction_ParalaxObstracles.ResetForRestart();
     }
 
     public void Dispose()
