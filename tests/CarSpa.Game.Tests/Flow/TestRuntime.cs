@@ -54,9 +54,9 @@ public sealed class TestRuntime : IDisposable
         Platform.Reset();
         MainThreadQueue.Clear();
         StoreSettings.Current = new StoreSettings();
-        PopUp_General.isPopUpShow = false;
         Introduction_General.ResetForRestart();
         Introduction_ParalaxObstracles.ResetForRestart();
+        PopUp_General.isPopUpShow = false;
     }
 
     public void Dispose()
