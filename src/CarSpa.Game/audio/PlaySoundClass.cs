@@ -26,6 +26,10 @@ public class PlaySoundClass : Component
     private const string PlayRoutine = "OnPlayWithDelay";
     private const string FadeRoutine = "OnVolumeFadeUpdate";
 
+    // The fade under way: its target level and whether the sound goes at its end.
+    private float fadeTo = -1f;
+    private bool fadeDestroy;
+
     public int instanceID;
     public string instanceTag = "";
     public AUDIO_TYPE selfAudioType;
@@ -89,6 +93,18 @@ public class PlaySoundClass : Component
 
     public void VolumeFade(FADE_TYPE fadeType, float time, bool isDestroy)
     {
+        // A tool asks again for its loop on every frame it works: a sound already playing at full
+        // level with no fade under way needs nothing, and starting no fade keeps that frame free of garbage.
+        if (fadeType == FADE_TYPE.fadeIn && !isDestroy && GetVolumeKoeff(FadeKey) == 1f
+            && audioSource is { IsPlaying: true } && !IsRoutineRunning(FadeRoutine))
+        {
+            UpdateVolume();
+            return;
+        }
+        // The same fade asked again while it runs (a tool off the car asks for its stop on every move)
+        // goes on as it is: restarting it would stretch it without end and make garbage every frame.
+        var to = fadeType == FADE_TYPE.fadeIn ? 1f : 0f;
+        if (fadeType != FADE_TYPE.none && IsRoutineRunning(FadeRoutine) && fadeTo == to && fadeDestroy == isDestroy) return;
         StopRoutine(FadeRoutine);
         if (fadeType == FADE_TYPE.none)
         {
@@ -96,53 +112,26 @@ public class PlaySoundClass : Component
             return;
         }
         var from = dictVolumeKoeff.TryGetValue(FadeKey, out var current) ? current : fadeType == FADE_TYPE.fadeIn ? 0f : 1f;
-        var to = fadeType == FADE_TYPE.fadeIn ? 1f : 0f;
-        if (IsCompleted) return;
-        // A working tool asks for its loop, or for its stop, on every frame: one fade, set anew each
-        // time, keeps those frames free of garbage.
-        fade ??= new VolumeFadeRoutine(this);
-        fade.Begin(from, to, time, isDestroy);
-        StartRoutine(FadeRoutine, fade);
+        fadeTo = to;
+        fadeDestroy = isDestroy;
+        if (!IsCompleted) StartRoutine(FadeRoutine, OnVolumeFadeUpdate(from, to, time, isDestroy));
     }
 
-    private VolumeFadeRoutine? fade;
-
-    /// <summary>
-    /// The fade as a routine: a sound still waiting for its delay, or paused, keeps its level until it
-    /// plays; then the level moves from one value to the other over the time on the real clock, and a
-    /// fade that ends the sound completes it.
-    /// </summary>
-    private sealed class VolumeFadeRoutine(PlaySoundClass owner) : IEnumerator
+    private IEnumerator OnVolumeFadeUpdate(float from, float to, float time, bool isDestroy)
     {
-        private float from, to, time, elapsed;
-        private bool isDestroy, waiting;
-
-        public object? Current => null;
-
-        public void Begin(float from, float to, float time, bool isDestroy)
+        // A sound still waiting for its delay, or paused, keeps its level until it plays.
+        while (audioSource is not null && !audioSource.IsPlaying) yield return null;
+        var elapsed = 0f;
+        while (true)
         {
-            (this.from, this.to, this.time, this.isDestroy) = (from, to, time, isDestroy);
-            elapsed = 0f;
-            waiting = true;
-        }
-
-        public bool MoveNext()
-        {
-            if (waiting)
-            {
-                if (owner.audioSource is not null && !owner.audioSource.IsPlaying) return true;
-                waiting = false;
-            }
             elapsed += Time.UnscaledDeltaTime;
             var t = time > 0f ? Math.Clamp(elapsed / time, 0f, 1f) : 1f;
-            owner.dictVolumeKoeff[FadeKey] = from + (to - from) * t;
-            owner.UpdateVolume();
-            if (t < 1f) return true;
-            if (isDestroy) owner.OnPlayComplete();
-            return false;
+            dictVolumeKoeff[FadeKey] = from + (to - from) * t;
+            UpdateVolume();
+            if (t >= 1f) break;
+            yield return null;
         }
-
-        public void Reset() => Begin(from, to, time, isDestroy);
+        if (isDestroy) OnPlayComplete();
     }
 
     public void UpdateVolume()
