@@ -1,0 +1,99 @@
+using CarSpa.Engine;
+
+namespace CarSpa.Monkey;
+
+internal sealed partial class Monkey
+{
+    private const int TriesBeforeWayCloses = 5;
+
+    private MonkeyPlace place = MonkeyPlace.None;
+    private MonkeyPlace lastPlace = MonkeyPlace.None;
+    private int placeSince;
+    private int steerFrom;
+    private int nextSteer;
+    private MonkeyPlace goal = MonkeyPlace.None;
+    private int goalSince;
+    private readonly int[] wayMisses = new int[MonkeyRoutes.Ways.Length];
+    private readonly int[] wayClosedUntil = new int[MonkeyRoutes.Ways.Length];
+    private readonly Dictionary<MonkeyPlace, int> goalClosedUntil = new();
+
+    /// <summary>Notes where the game is; arriving somewhere new is a visit and gives the child a while to play there.</summary>
+    private void Look()
+    {
+        place = MonkeyPlaces.Current();
+        if (place == MonkeyPlace.None || place == lastPlace) return;
+        lastPlace = place;
+        report.Visits[place]++;
+        placeSince = frame;
+        steerFrom = frame + Between(2 * Second, 20 * Second);
+        if (place == goal || goal == MonkeyPlace.None) PickGoal();
+    }
+
+    /// <summary>The least visited place that is not closed, ties broken at random.</summary>
+    private void PickGoal()
+    {
+        var best = MonkeyPlace.None;
+        var bestVisits = int.MaxValue;
+        var ties = 0;
+        foreach (var p in MonkeyPlaces.All)
+        {
+            if (p == place || goalClosedUntil.GetValueOrDefault(p) > frame) continue;
+            var visits = report.Visits[p];
+            if (visits < bestVisits) (best, bestVisits, ties) = (p, visits, 1);
+            else if (visits == bestVisits && random.Next(++ties) == 0) best = p;
+        }
+        goal = best;
+        goalSince = frame;
+    }
+
+    /// <summary>Once the child has played a while, taps what leads on towards the goal, every second or two until it works.</summary>
+    private void Steer()
+    {
+        if (place == MonkeyPlace.None || frame < steerFrom || frame < nextSteer) return;
+        nextSteer = frame + Between(Second, 5 * Second / 2);
+        if (goal == MonkeyPlace.None || frame - goalSince > 180 * Second)
+        {
+            // A place that cannot be reached (not built, or a way that never opens) rests for a while.
+            if (goal != MonkeyPlace.None) goalClosedUntil[goal] = frame + 600 * Second;
+            PickGoal();
+            return;
+        }
+        var step = MonkeyRoutes.FirstStep(place, goal, IsOpen);
+        if (step is not { } way)
+        {
+            goalClosedUntil[goal] = frame + 120 * Second;
+            PickGoal();
+            return;
+        }
+        var index = Array.IndexOf(MonkeyRoutes.Ways, way);
+        if (way.Taps.Length == 0)
+        {
+            // A way that opens by itself; Escape if it keeps the child waiting for a minute.
+            if (frame - placeSince > 60 * Second) Back();
+            return;
+        }
+        targets.Refresh(runtime);
+        targets.Matching(way.Taps, matches);
+        if (matches.Count == 0)
+        {
+            if (++wayMisses[index] >= TriesBeforeWayCloses)
+            {
+                wayMisses[index] = 0;
+                wayClosedUntil[index] = frame + 60 * Second;
+            }
+            return;
+        }
+        wayMisses[index] = 0;
+        var at = matches[random.Next(matches.Count)].Screen;
+        if (!hands.Down(at, at, 0, Between(4, 10)))
+            hands.Mouse(at, at, 0, Between(4, 10));
+    }
+
+    private bool IsOpen(MonkeyRoutes.Way way) => wayClosedUntil[Array.IndexOf(MonkeyRoutes.Ways, way)] <= frame;
+
+    private void Back()
+    {
+        Application.RequestBack();
+        otherEvents++;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using CarSpa.Engine;
+using CarSpa.Game;
+
+namespace CarSpa.Monkey;
+
+/// <summary>
+/// Plays a booted game with the random input of a child or a cat: taps anywhere and on whatever can
+/// be tapped, long drags and rubs, many fingers at once lifting in any order, fingers that never
+/// lift, the mouse, Escape, focus lost and regained, the corners and edges of the screen and window
+/// size changes. Between the mischief it walks the game towards the place it has seen least (see
+/// <see cref="MonkeyRoutes"/>), so that a long run visits every place many times. Everything is drawn
+/// from one seeded source and every frame is <see cref="FrameTime"/>, so a seed repeats its run.
+/// The log is counted, not printed, while it plays.
+/// </summary>
+internal sealed partial class Monkey
+{
+    public const float FrameTime = 1f / 60f;
+    /// <summary>The managed heap here is the yardstick for the rest of a long run.</summary>
+    public const int BaselineFrame = 20_000;
+
+    private const int LookEvery = 6;
+    private const int Second = 60;
+
+    private readonly EngineRuntime runtime;
+    private readonly string contentDir;
+    private readonly string dataDir;
+    private readonly int seed;
+    private readonly Random random;
+    private readonly MonkeyHands hands = new();
+    private readonly MonkeyTargets targets = new();
+    private readonly List<MonkeyTargets.Target> matches = new();
+    private readonly MonkeyReport report = new();
+    private int frame;
+    private long otherEvents;
+
+    /// <param name="runtime">A fresh runtime; the monkey boots the game into it.</param>
+    public Monkey(EngineRuntime runtime, string contentDir, string dataDir, int seed)
+    {
+        this.runtime = runtime;
+        this.contentDir = contentDir;
+        this.dataDir = dataDir;
+        this.seed = seed;
+        random = new Random(seed);
+    }
+
+    /// <summary>Boots the game and plays <paramref name="frames"/> frames, measuring the managed heap every <paramref name="memoryEvery"/>.</summary>
+    public MonkeyReport Run(int frames, int memoryEvery = 1000)
+    {
+        var tally = new LogTally();
+        var output = Log.Output;
+        var level = Log.MinimumLevel;
+        Log.Output = tally;
+        Log.MinimumLevel = LogLevel.Warning;
+        try
+        {
+            MonkeyBoot.Start(runtime, contentDir, dataDir, seed);
+            for (frame = 1; frame <= frames; frame++)
+            {
+                if (frame % LookEvery == 1) Look();
+                Steer();
+                Play();
+                hands.Fill(runtime.Periphery.PendingInput);
+                runtime.Step(FrameTime);
+                report.Frames = frame;
+                if (Application.IsQuitRequested)
+                {
+                    report.Fatal = $"the game quit at frame {frame}";
+                    break;
+                }
+                if (frame % memoryEvery == 0 || frame == BaselineFrame) MeasureHeap();
+            }
+        }
+        catch (Exception e)
+        {
+            report.Fatal = $"exception at frame {frame} in {place}: {e}";
+        }
+        finally
+        {
+            Log.Output = output;
+            Log.MinimumLevel = level;
+        }
+        report.Events = hands.Events + otherEvents;
+        report.Errors = tally.Errors;
+        report.Warnings = tally.Warnings;
+        report.DeclinedQuits = tally.DeclinedQuits;
+        report.ErrorMessages = tally.ErrorMessages;
+        report.WarningMessages = tally.WarningMessages;
+        return report;
+    }
+
+    private void MeasureHeap()
+    {
+        var bytes = GC.GetTotalMemory(forceFullCollection: true);
+        if (frame == BaselineFrame) report.BaselineBytes = bytes;
+        if (bytes <= report.PeakBytes) return;
+        report.PeakBytes = bytes;
+        report.PeakFrame = frame;
+    }
+
+    private int Between(int min, int max) => random.Next(min, max + 1);
+
+    private bool Chance(double p) => random.NextDouble() < p;
+
+    private Vector2 ScreenSize => new(runtime.Periphery.Screen.Width, runtime.Periphery.Screen.Height);
+
+    private Vector2 AnyPoint() => new(random.NextSingle() * ScreenSize.X, random.NextSingle() * ScreenSize.Y);
+
+    /// <summary>Somewhere over the middle of the screen, where the car stands.</summary>
+    private Vector2 NearMiddle() => ScreenSize * new Vector2(0.25f + 0.5f * random.NextSingle(), 0.2f + 0.5f * random.NextSingle());
+
+    private MonkeyTargets.Target? AnyTarget()
+    {
+        targets.Refresh(runtime);
+        return targets.Found.Count == 0 ? null : targets.Found[random.Next(targets.Found.Count)];
+    }
+}
