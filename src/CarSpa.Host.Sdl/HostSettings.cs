@@ -14,4 +14,6 @@ public sealed record HostSettings
     /// <summary>What a dialog answers when there is nobody to ask (headless).</summary>
     public DialogAnswer DialogAnswer { get; init; } = DialogAnswer.Yes;
     public bool VSync { get; init; } = true;
+    /// <summary>The SDL renderer to use ("opengl", "software", ...); null lets SDL choose (SDL_RENDER_DRIVER still applies).</summary>
+    public string? RenderDriver { get; init; }
 }

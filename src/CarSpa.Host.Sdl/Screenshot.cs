@@ -7,10 +7,14 @@ namespace CarSpa.Host.Sdl;
 /// <summary>Reads back the frame being drawn and writes it as PNG.</summary>
 public static unsafe class Screenshot
 {
-    /// <summary>The current frame as RGBA bytes, top row first; read it before the frame is presented.</summary>
+    /// <summary>The current frame of the whole window, bars included, as RGBA bytes, top row first; read it before the frame is presented.</summary>
     public static (byte[] Rgba, int Width, int Height) Read(SDL_Renderer* renderer)
     {
+        SDL_Rect viewport;
+        SDL_GetRenderViewport(renderer, &viewport);
+        SDL_SetRenderViewport(renderer, null);
         var surface = SDL_RenderReadPixels(renderer, null);
+        SDL_SetRenderViewport(renderer, &viewport);
         if (surface == null) throw new SdlException("cannot read the frame back");
         var rgba = SDL_ConvertSurface(surface, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
         SDL_DestroySurface(surface);

@@ -11,6 +11,13 @@ public sealed unsafe class SdlWindow : IDisposable
     public const int MinimumWidth = 480;
     public const int MinimumHeight = 320;
 
+    /// <summary>Headless runs wait for the GPU's work after this many frames (see <see cref="Present"/>).</summary>
+    public const int HeadlessFinishEvery = 4;
+
+    private readonly delegate* unmanaged<void> glFinish;
+    private readonly bool finishOften;
+    private long presents;
+
     public SDL_Window* Handle { get; private set; }
     public SDL_Renderer* Renderer { get; private set; }
     public string RendererName { get; }
@@ -23,7 +30,7 @@ public sealed unsafe class SdlWindow : IDisposable
         if (Handle == null) throw new SdlException("cannot open the window");
         SDL_SetWindowMinimumSize(Handle, MinimumWidth, MinimumHeight);
 
-        Renderer = SDL_CreateRenderer(Handle, (byte*)null);
+        Renderer = SDL_CreateRenderer(Handle, settings.RenderDriver);
         if (Renderer == null)
         {
             // No GPU renderer (a bare CI machine, a broken driver): SDL's software renderer always works.
@@ -34,6 +41,10 @@ public sealed unsafe class SdlWindow : IDisposable
         RendererName = SDL_GetRendererName(Renderer) ?? "unknown";
         SDL_SetRenderVSync(Renderer, settings.VSync ? 1 : 0);
         SDL_SetRenderDrawBlendMode(Renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        // The GL renderers' context is current from here on, so GL functions can be looked up.
+        if (RendererName.StartsWith("opengl", StringComparison.Ordinal))
+            glFinish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
+        finishOften = settings.Headless;
     }
 
     /// <summary>The drawable size in pixels, which is what the engine calls the screen size.</summary>
@@ -47,17 +58,42 @@ public sealed unsafe class SdlWindow : IDisposable
         }
     }
 
-    /// <summary>The part of the window no notch or rounded corner covers, in pixels with the origin at the bottom left.</summary>
+    /// <summary>Where the game is drawn: the window less the bars that keep its shape between 4:3 and 21:9.</summary>
+    public PlayArea Area
+    {
+        get
+        {
+            var (w, h) = PixelSize;
+            return PlayArea.Fit(w, h);
+        }
+    }
+
+    /// <summary>
+    /// The part of the play area no notch or rounded corner covers, in pixels with the origin at the
+    /// play area's bottom left, which is what the engine calls the screen's safe area.
+    /// </summary>
     public Rect SafeArea
     {
         get
         {
-            SDL_Rect area;
-            var (pw, ph) = PixelSize;
-            if (!SDL_GetWindowSafeArea(Handle, &area)) return new Rect(0, 0, pw, ph);
-            var (sx, sy) = (PixelsPerPoint.X, PixelsPerPoint.Y);
-            return new Rect(area.x * sx, ph - (area.y + area.h) * sy, area.w * sx, area.h * sy);
+            var area = Area;
+            var (x0, y0, x1, y1) = (area.X, area.Y, area.X + area.Width, area.Y + area.Height);
+            SDL_Rect safe;
+            if (SDL_GetWindowSafeArea(Handle, &safe))
+            {
+                var (sx, sy) = (PixelsPerPoint.X, PixelsPerPoint.Y);
+                (x0, y0) = (Math.Max(x0, (int)(safe.x * sx)), Math.Max(y0, (int)(safe.y * sy)));
+                (x1, y1) = (Math.Min(x1, (int)((safe.x + safe.w) * sx)), Math.Min(y1, (int)((safe.y + safe.h) * sy)));
+            }
+            return new Rect(x0 - area.X, area.Y + area.Height - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
+    }
+
+    /// <summary>A point in window pixels (origin top left) as engine screen pixels: origin at the play area's bottom left.</summary>
+    public Vector2 ToEngine(float windowPixelX, float windowPixelY)
+    {
+        var area = Area;
+        return new Vector2(windowPixelX - area.X, area.Y + area.Height - windowPixelY);
     }
 
     /// <summary>Pixels per window point on each axis (2 on a typical high-density display).</summary>
@@ -103,7 +139,23 @@ public sealed unsafe class SdlWindow : IDisposable
     public void ToggleFullscreen() => SDL_SetWindowFullscreen(Handle, !IsFullscreen);
 
     /// <summary>Shows the frame drawn since the last one.</summary>
-    public void Present() => SDL_RenderPresent(Renderer);
+    /// <remarks>
+    /// Offscreen, SDL renders into an EGL pbuffer, whose swap flushes nothing: a software GL driver
+    /// then queues frame after frame (1.7 GB after a few thousand). Waiting for the GPU's work every
+    /// few frames keeps a headless run flat; a real window's swap does that wait itself.
+    /// </remarks>
+    public void Present()
+    {
+        SDL_RenderPresent(Renderer);
+        if (finishOften && ++presents % HeadlessFinishEvery == 0) FinishGpuWork();
+    }
+
+    /// <summary>Hands every queued drawing command to the GPU and waits until it is done.</summary>
+    public void FinishGpuWork()
+    {
+        SDL_FlushRenderer(Renderer);
+        if (glFinish != null) glFinish();
+    }
 
     /// <summary>The frame being drawn (before <see cref="Present"/>) as RGBA bytes, top row first.</summary>
     public (byte[] Rgba, int Width, int Height) ReadFrame() => Screenshot.Read(Renderer);

@@ -162,7 +162,7 @@ public sealed class Painter
         if (width != _brush.Kernel.Diameter) _brush.Kernel = new BrushKernel(width);
     }
 
-    /// <summary>One frame of the automatic wash or the dryer: the water picture centred on (x, y), engine units.</summary>
+    /// <summary>One frame of the automatic wash or the dryer: the water picture with its bottom-left corner at (x, y), engine units.</summary>
     public void DrawWater(float x, float y)
     {
         if (!Ready("DrawWater") || !ValidPoint(x, y, "DrawWater")) return;

@@ -23,6 +23,9 @@ internal sealed class GameRunner : IDisposable
 
     public int Frame { get; private set; }
 
+    /// <summary>The window, for tests that resize it or toggle full screen in the middle of a run.</summary>
+    internal SdlWindow Window => host.Window;
+
     public GameRunner(LaunchOptions options, InputScript? inputScript, IGameEntry game)
     {
         this.options = options;
@@ -45,7 +48,11 @@ internal sealed class GameRunner : IDisposable
         events = new SdlEventPump(host.Window, input);
         renderer = host.Drawing;
         pullMix = systems.Audio.Read;
-        if (inputScript is not null) script = new InputScriptPlayer(inputScript, input, TapTargetFinder.Find);
+        if (inputScript is not null)
+        {
+            script = new InputScriptPlayer(inputScript, input, TapTargetFinder.Find);
+            runtime.Scenes.GameSceneStarted += script.OnSceneStart;
+        }
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
         var contentDir = options.ContentDir ?? ContentFolder.Locate();
@@ -72,7 +79,7 @@ internal sealed class GameRunner : IDisposable
         {
             using var runner = new GameRunner(options, script, game);
             runner.RunToEnd();
-            return 0;
+            return runner.ReportStartFailure() ? CannotStartExitCode : 0;
         }
         catch (SdlException e)
         {
@@ -86,6 +93,21 @@ internal sealed class GameRunner : IDisposable
     }
 
     private static string ChosenDataFolder(LaunchOptions options) => options.DataDir ?? DataFolder.Locate();
+
+    /// <summary>The exit code of a run whose game files are damaged, so that it could not start.</summary>
+    public const int CannotStartExitCode = 3;
+
+    public const string CannotStartMessage = "CarSpa cannot start: a game file is damaged.";
+
+    /// <summary>Tells the player, in a native dialog (logged when headless), that the game cannot start.</summary>
+    /// <returns>True when the game could not start.</returns>
+    private bool ReportStartFailure()
+    {
+        if (Application.StartFailure is not { } file) return false;
+        Log.Error($"{CannotStartMessage} {file}");
+        host.Services.Dialogs.Show(new Dialog("CarSpa", $"{CannotStartMessage}\n\n{file}", "OK"));
+        return true;
+    }
 
     public void RunToEnd()
     {
@@ -104,6 +126,7 @@ internal sealed class GameRunner : IDisposable
             DrawFrame();
             CaptureScreenshots(last: true);
         }
+        script?.ReportUnplayed();
     }
 
     /// <returns>True when the frame-less screenshots were taken on this frame.</returns>
@@ -128,9 +151,10 @@ internal sealed class GameRunner : IDisposable
     private void DrawFrame()
     {
         var render = systems.Render;
-        renderer.Begin(render.Main.BackgroundColor);
-        renderer.Draw(render.Main.Items, systems.Screen.Height);
-        renderer.Draw(render.Gui.Items, systems.Screen.Height);
+        var screen = new Vector2(systems.Screen.Width, systems.Screen.Height);
+        renderer.Begin(render.Main.BackgroundColor, host.Window.Area);
+        renderer.Draw(render.Main.Items, screen);
+        renderer.Draw(render.Gui.Items, screen);
     }
 
     private void CaptureScreenshots(bool last)
@@ -157,10 +181,11 @@ internal sealed class GameRunner : IDisposable
         else host.Audio.Put(systems.AudioOutput.LastMix);
     }
 
+    /// <summary>The engine's screen is the play area; when it changes the engine tells the scene at the next frame's start.</summary>
     private void FollowWindow()
     {
-        var (w, h) = host.Window.PixelSize;
-        systems.Screen.SetSize(w, h);
+        var area = host.Window.Area;
+        systems.Screen.SetSize(area.Width, area.Height);
         systems.Screen.SafeArea = host.Window.SafeArea;
     }
 

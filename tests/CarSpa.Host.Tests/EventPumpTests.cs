@@ -70,6 +70,26 @@ public unsafe class EventPumpTests
         Assert.Equal(new Rect(0, 0, 800, 500), window.SafeArea);
     }
 
+    [Fact]
+    public void In_a_window_with_bars_touches_and_clicks_are_measured_from_the_play_areas_bottom_left()
+    {
+        using var host = new TestHost();
+        var window = host.Host.Window;
+        window.SetSize(480, 900); // a 480 x 360 play area, bars of 270 above and below
+        var input = new PointerInput();
+        var pump = new SdlEventPump(window, input);
+        Assert.Equal(new PlayArea(0, 270, 480, 360), window.Area);
+        Assert.Equal(new Rect(0, 0, 480, 360), window.SafeArea);
+
+        Push(Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 0.25f, 0.5f));
+        Push(MouseButton((SDL_MouseID)1, 48, 300));
+        pump.Pump();
+        var frame = input.NextFrame();
+
+        Assert.Equal([new Touch(0, new Vector2(120, 180), TouchPhase.Began)], frame.Touches.ToArray());
+        Assert.Equal(new Vector2(48, 330), frame.MousePosition);
+    }
+
     private static void Push(SDL_Event e) => Assert.True(SDL_PushEvent(&e), SDL_GetError());
 
     private static SDL_Event Finger(SDL_EventType type, float x, float y)

@@ -25,8 +25,33 @@ public class InputScriptTests
         ], script.Lines);
     }
 
+    [Fact]
+    public void Consecutive_lines_anchored_to_one_scene_are_one_anchor_in_offset_order()
+    {
+        var script = InputScript.Parse("""
+            Menu+2 tap Button_Play
+            1.5 tap Plain           # plain lines do not break an anchor
+            Menu+0.5 1 down 0.5 0.5
+            Street+1 tap Button_Back
+            Menu+3 tap Button_Play  # the menu's next start after the street's
+            """, "play.txt");
+
+        Assert.Equal([InputScriptLine.Tap(1.5, "Plain")], script.Lines);
+        Assert.Equal(["Menu", "Street", "Menu"], script.Anchors.Select(a => a.Scene));
+        Assert.Equal(
+        [
+            InputScriptLine.Touch(0.5, 1, PointerPhase.Down, new Vector2(0.5f, 0.5f), "Menu"),
+            InputScriptLine.Tap(2, "Button_Play", "Menu"),
+        ], script.Anchors[0].Lines);
+        Assert.Equal(["Menu+0.5 1 down 0.5 0.5", "Menu+2 tap Button_Play"], script.Anchors[0].Lines.Select(l => l.ToString()));
+    }
+
     [Theory]
     [InlineData("soon 0 down 0.5 0.5", "line 2: time 'soon' is not a number")]
+    [InlineData("Street+ tap Back", "line 2: offset '' is not a number")]
+    [InlineData("Street+-1 tap Back", "line 2: offset -1 is before the scene's start")]
+    [InlineData("Work-shop+1 tap Back", "line 2: scene 'Work-shop' is not a scene name")]
+    [InlineData("Street+1 0 down 2 0.5", "line 2: position 2 0.5 is outside 0..1")]
     [InlineData("-1 0 down 0.5 0.5", "line 2: time -1 is before the start")]
     [InlineData("0 0 press 0.5 0.5", "line 2: phase 'press' is not down, move or up")]
     [InlineData("0 -1 down 0.5 0.5", "line 2: finger '-1' is not a whole number of 0 or more")]

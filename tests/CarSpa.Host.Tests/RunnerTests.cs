@@ -49,6 +49,21 @@ public class RunnerTests
     }
 
     [Fact]
+    public void Anchored_lines_are_timed_from_the_scene_starts_the_game_reports_and_the_unplayed_are_named()
+    {
+        Log.Clear();
+        var script = CarSpa.Host.Sdl.InputScript.Parse("Level+0.105 tap Target\nNever+0 tap Button", "test");
+        var game = new TapSceneGame { SceneStarts = { [8] = "Level" } };
+
+        Assert.Equal(0, GameRunner.Run(Headless(30), script, game));
+
+        // Level starts in frame 8 (8/60 s); the tap is due 0.105 s later and goes down in frame 15.
+        Assert.Equal("", TouchRecorder.Frames[13]);
+        Assert.Equal("0 Began 304 192", TouchRecorder.Frames[14]);
+        Assert.True(Log.Contains("input script: 1 line never played: Never+0 tap Button", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Screenshots_are_written_at_their_frame_and_at_the_last()
     {
         var dir = Directory.CreateTempSubdirectory("carspa-shots").FullName;

@@ -10,6 +10,9 @@ namespace CarSpa.Host.Tests;
 /// </summary>
 internal sealed class TapSceneGame : IGameEntry
 {
+    /// <summary>Game scenes that report their start, by the frame they start in.</summary>
+    public Dictionary<int, string> SceneStarts { get; init; } = new();
+
     public void Start(EngineRuntime runtime, GameStart start)
     {
         TouchRecorder.Frames.Clear();
@@ -29,6 +32,17 @@ internal sealed class TapSceneGame : IGameEntry
         var hidden = Add("Hidden", ObjectLayer.Main, Vector3.Zero, 1, texture);
         hidden.SetActive(false);
         new SceneObject("Recorder").AddComponent<TouchRecorder>();
+        new SceneObject("Scenes").AddComponent<SceneAnnouncer>().starts = SceneStarts;
+    }
+
+    private sealed class SceneAnnouncer : Component
+    {
+        public Dictionary<int, string> starts = new();
+
+        protected override void Update()
+        {
+            if (starts.TryGetValue(Time.FrameCount, out var scene)) SceneManager.ReportGameSceneStart(scene);
+        }
     }
 
     private static SceneObject Add(string name, ObjectLayer layer, Vector3 position, float size, Texture texture)

@@ -11,18 +11,18 @@ internal sealed class TestHost : IDisposable
 
     public SdlHost Host { get; }
 
-    public TestHost()
+    public TestHost(string? renderDriver = null)
     {
         Log.Clear();
-        Host = new SdlHost(new HostSettings { Headless = true, VSync = false, Width = Width, Height = Height });
+        Host = new SdlHost(new HostSettings { Headless = true, VSync = false, Width = Width, Height = Height, RenderDriver = renderDriver });
     }
 
     /// <summary>Draws the lists, reads the frame back and presents it; pixels are RGBA, top row first.</summary>
     public Frame Render(Color background, params DrawItem[][] lists)
     {
         var drawing = Host.Drawing;
-        drawing.Begin(background);
-        foreach (var list in lists) drawing.Draw(list, Height);
+        drawing.Begin(background, new PlayArea(0, 0, Width, Height));
+        foreach (var list in lists) drawing.Draw(list, new System.Numerics.Vector2(Width, Height));
         var (rgba, w, h) = Host.Window.ReadFrame();
         Host.Window.Present();
         return new Frame(rgba, w, h);

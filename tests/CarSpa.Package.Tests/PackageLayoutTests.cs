@@ -81,9 +81,43 @@ public class PackageLayoutTests(BuiltPackages packages) : IClassFixture<BuiltPac
             if (!OperatingSystem.IsWindows())
                 Assert.NotEqual(UnixFileMode.None, File.GetUnixFileMode(Path.Combine(folder, "install.sh")) & UnixFileMode.UserExecute);
 
-            var (exit, output) = Start(Path.Combine(folder, "CarSpa"), unpacked);
+            var (exit, output) = Start(Path.Combine(folder, "CarSpa"), unpacked, "--frames", "300");
             Assert.True(exit == 0, output);
             Assert.Contains("scene start: Menu", output);
+        }
+        finally
+        {
+            Directory.Delete(unpacked, recursive: true);
+        }
+    }
+
+    /// <summary>Trimming removes what no analysis sees used; a type only scene data names would go missing in silence.</summary>
+    [Fact]
+    public void The_trimmed_game_plays_the_menu_exactly_as_the_untrimmed_one()
+    {
+        var unpacked = Directory.CreateTempSubdirectory("carspa-trim").FullName;
+        try
+        {
+            TarFile.ExtractToDirectory(new GZipStream(File.OpenRead(packages.Archives["linux-x64"]), CompressionMode.Decompress), unpacked, false);
+            var untrimmed = Path.Combine(unpacked, "untrimmed");
+            var publish = Process.Start("dotnet", ["publish", Path.Combine(packages.Root, "src", "CarSpa", "CarSpa.csproj"), "-c", "Release",
+                "-r", "linux-x64", "--self-contained", "false", "-o", untrimmed, "-nologo", "-v", "quiet"])!;
+            publish.WaitForExit();
+            Assert.Equal(0, publish.ExitCode);
+            var script = Path.Combine(unpacked, "menu.txt");
+            File.WriteAllText(script, "7 tap Button_Play\n10 tap Button_Right\n14 tap Button_Left\n");
+
+            string Play(string executable, string name)
+            {
+                var shot = Path.Combine(unpacked, name + ".png");
+                var (exit, output) = Start(executable, unpacked, "--frames", "1000", "--seed", "5", "--input-script", script, "--screenshot", shot);
+                Assert.True(exit == 0, output);
+                Assert.DoesNotContain("error:", output);
+                return shot;
+            }
+            var trimmed = Play(Path.Combine(unpacked, "CarSpa", "CarSpa"), "trimmed");
+            var whole = Play(Path.Combine(untrimmed, "CarSpa"), "whole");
+            Assert.Equal(File.ReadAllBytes(whole), File.ReadAllBytes(trimmed));
         }
         finally
         {
@@ -108,11 +142,11 @@ public class PackageLayoutTests(BuiltPackages packages) : IClassFixture<BuiltPac
         return content.Skip(1).TakeWhile(l => !l.StartsWith('[')).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
     }
 
-    private static (int Exit, string Output) Start(string executable, string workingDirectory)
+    private static (int Exit, string Output) Start(string executable, string workingDirectory, params string[] args)
     {
-        var data = Path.Combine(workingDirectory, "data");
+        var data = Path.Combine(workingDirectory, "data-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo(executable) { WorkingDirectory = workingDirectory, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "--headless", "--fixed-dt", "--frames", "300", "--data-dir", data })
+        foreach (var arg in new[] { "--headless", "--fixed-dt", "--data-dir", data }.Concat(args))
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

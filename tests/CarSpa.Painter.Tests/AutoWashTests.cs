@@ -2,7 +2,8 @@ namespace CarSpa.Painter.Tests;
 
 public class AutoWashTests
 {
-    // The game sweeps the water from 600 down to -160 (wash) and on to -840 (dryer), one call per frame.
+    // The game sweeps the water from 600 down to -160 (wash) and on to -840 (dryer), one call per frame, at the
+    // body's left edge.
     [Theory]
     [InlineData(3f)]
     [InlineData(19f)]
@@ -14,11 +15,11 @@ public class AutoWashTests
         rig.Stroke((110, 70), (190, 70)); // some foam too
         rig.Painter.SetAutoWashingMode("Images/Common/washing_water.bytes");
 
-        for (float y = 600; y > -160; y -= stepPerFrame) rig.Painter.DrawWater(140, y);
-        rig.Painter.DrawWater(140, -160);
+        for (float y = 600; y > -160; y -= stepPerFrame) rig.Painter.DrawWater(PainterRig.BodyX, y);
+        rig.Painter.DrawWater(PainterRig.BodyX, -160);
         AssertNone(rig, s => s.DirtLayerCount, (s, l) => s.DirtLayer(l));
-        for (float y = -160; y > -840; y -= stepPerFrame) rig.Painter.DrawWater(140, y);
-        rig.Painter.DrawWater(140, -840);
+        for (float y = -160; y > -840; y -= stepPerFrame) rig.Painter.DrawWater(PainterRig.BodyX, y);
+        rig.Painter.DrawWater(PainterRig.BodyX, -840);
 
         AssertNone(rig, _ => 1, (s, _) => s.Wet);
         for (int i = 0; i < rig.Body.Mask.Length; i++)
@@ -29,6 +30,18 @@ public class AutoWashTests
     }
 
     [Fact]
+    public void Water_a_little_wider_than_the_body_and_given_at_its_left_edge_washes_it_to_the_right_edge()
+    {
+        var rig = new PainterRig().Start();
+        rig.Images.Images["Images/Common/narrow_water.bytes"] = Fixtures.Solid(100, 20, 200, 230, 255);
+        rig.Painter.SetAutoWashingMode("Images/Common/narrow_water.bytes");
+
+        for (float y = 600; y > -160; y -= 5) rig.Painter.DrawWater(PainterRig.BodyX, y);
+
+        AssertNone(rig, s => s.DirtLayerCount, (s, l) => s.DirtLayer(l));
+    }
+
+    [Fact]
     public void The_water_washes_and_wets_under_it_and_dries_what_it_has_passed()
     {
         var rig = new PainterRig().Start();
@@ -36,7 +49,7 @@ public class AutoWashTests
         rig.Stroke((120, 85), (180, 85)); // wet near the top of the body
         rig.Painter.SetAutoWashingMode("Images/Common/washing_water.bytes");
 
-        rig.Painter.DrawWater(140, 70); // water covers engine rows 60..79, body rows 10..29
+        rig.Painter.DrawWater(PainterRig.BodyX, 60); // water covers engine rows 60..79, body rows 10..29
         var body = rig.Body;
         for (int y = 0; y < body.Height; y++)
         {

@@ -78,7 +78,7 @@ public class BadInputTests
                 break;
             case "missing water":
                 p.SetAutoWashingMode("Images/Common/nothing.bytes");
-                p.DrawWater(140, 70);
+                p.DrawWater(PainterRig.BodyX, 70);
                 break;
             case "touch outside":
                 p.SetTool(2);

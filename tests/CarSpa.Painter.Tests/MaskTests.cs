@@ -44,7 +44,7 @@ public class MaskTests
                 break;
             case "auto wash":
                 p.SetAutoWashingMode("Images/Common/washing_water.bytes");
-                for (float y = 600; y > -840; y -= 7) p.DrawWater(140, y);
+                for (float y = 600; y > -840; y -= 7) p.DrawWater(PainterRig.BodyX, y);
                 break;
             case "drying":
                 p.SetTool(2);

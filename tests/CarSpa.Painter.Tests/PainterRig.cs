@@ -58,7 +58,7 @@ internal sealed class PainterRig
     public PainterRig Wash()
     {
         Painter.SetAutoWashingMode("Images/Common/washing_water.bytes");
-        for (float y = 600; y > -840; y -= 5) Painter.DrawWater(140, y);
+        for (float y = 600; y > -840; y -= 5) Painter.DrawWater(BodyX, y);
         return this;
     }
 

@@ -34,6 +34,6 @@ public class SteadyStateTests
             p.TouchUp(190 * PainterRig.K, 80 * PainterRig.K);
             p.Advance(1 / 60f);
         }
-        for (float y = 300; y > -100; y -= 9) p.DrawWater(140, y);
+        for (float y = 300; y > -100; y -= 9) p.DrawWater(PainterRig.BodyX, y);
     }
 }

@@ -30,17 +30,18 @@ public static unsafe class HostSpritesBench
         using var host = new SdlHost(new HostSettings { Headless = true, VSync = false });
         var renderer = host.Window.Renderer;
         var drawing = host.Drawing;
-        var height = host.Window.PixelSize.Height;
+        var (width, height) = host.Window.PixelSize;
+        var screen = new System.Numerics.Vector2(width, height);
         var textures = MakeTextures();
         var (items, rects, angles) = MakeSprites(host.Window.PixelSize, textures);
-        drawing.Begin(Color.Black);
-        drawing.Draw(items, height); // uploads every texture once
+        drawing.Begin(Color.Black, host.Window.Area);
+        drawing.Draw(items, screen); // uploads every texture once
         var gpu = textures.Select(t => (IntPtr)drawing.Textures.Get(t.Handle)).ToArray();
 
-        void Batched() => drawing.Draw(items, height);
+        void Batched() => drawing.Draw(items, screen);
         // The same calls with every quad shrunk to a point: what the flush costs before any triangle covers a pixel.
         var points = items.Select(i => i with { V1 = i.V0 with { Uv = i.V1.Uv }, V2 = i.V0 with { Uv = i.V2.Uv }, V3 = i.V0 with { Uv = i.V3.Uv } }).ToArray();
-        void Points() => drawing.Draw(points, height);
+        void Points() => drawing.Draw(points, screen);
         void PerSprite()
         {
             for (var i = 0; i < Sprites; i++)
@@ -55,7 +56,7 @@ public static unsafe class HostSpritesBench
         }
 
         var differing = DifferingPixels(host, Batched, PerSprite);
-        var allocated = AllocatedPerFrame(drawing, items, height);
+        var allocated = AllocatedPerFrame(drawing, items, screen);
         var batched = new FrameTimes(frames);
         var perSprite = new FrameTimes(frames);
         var collapsed = new FrameTimes(frames);
@@ -88,14 +89,14 @@ public static unsafe class HostSpritesBench
     private static void Row(string what, double batched, double perSprite) =>
         Console.WriteLine($"  {what,-38} batched {batched,7:F3} ms, per-sprite {perSprite,7:F3} ms, ratio {perSprite / batched:F2}");
 
-    private static long AllocatedPerFrame(DrawListRenderer drawing, DrawItem[] items, float height)
+    private static long AllocatedPerFrame(DrawListRenderer drawing, DrawItem[] items, System.Numerics.Vector2 screen)
     {
         const int frames = 240;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
-            drawing.Begin(Color.Black);
-            drawing.Draw(items, height);
+            drawing.Begin(Color.Black, new PlayArea(0, 0, (int)screen.X, (int)screen.Y));
+            drawing.Draw(items, screen);
         }
         return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
     }
@@ -105,7 +106,7 @@ public static unsafe class HostSpritesBench
     {
         byte[] Frame(Action draw)
         {
-            host.Drawing.Begin(Color.Black);
+            host.Drawing.Begin(Color.Black, host.Window.Area);
             draw();
             var (rgba, _, _) = host.Window.ReadFrame();
             host.Window.Present();

@@ -26,7 +26,7 @@ public static class MenuFrameBench
         {
             var systems = runtime.Periphery;
             systems.Screen.SetSize(1280, 720);
-            systems.Resources = new ResourceStore(ContentRoot());
+            systems.Resources = new ResourceStore(BenchContent.Root());
             systems.Store = new KeyValueStore(dataDir.FullName);
             GameBoot.Start(runtime);
 
@@ -48,15 +48,5 @@ public static class MenuFrameBench
             runtime.Shutdown();
             dataDir.Delete(recursive: true);
         }
-    }
-
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "CarSpa.slnx")) && Directory.Exists(content)) return content;
-        }
-        throw new DirectoryNotFoundException("no content folder above the benchmark");
     }
 }

@@ -13,6 +13,7 @@ public sealed class SceneDataFiles
     private readonly SceneDataLoader loader;
     private readonly Dictionary<string, SceneObject?> templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    private readonly List<string> damaged = new();
 
     public SceneDataFiles(ResourceStore resources, ComponentTypeRegistry? types = null, SceneValueConverters? converters = null)
     {
@@ -48,15 +49,25 @@ public sealed class SceneDataFiles
         try { return loader.LoadScene(text, file); }
         catch (SceneDataException e)
         {
+            Damaged(file);
             Log.Error($"scene '{file}' not loaded: {e.Message}");
             return null;
         }
     }
 
-    /// <summary>Registers an engine scene whose file is read when the scene is loaded.</summary>
+    /// <summary>The files found missing or broken so far, innermost first (a template before the scene naming it).</summary>
+    public IReadOnlyList<string> DamagedFiles => damaged;
+
+    /// <summary>Registers an engine scene whose file is read when the scene is loaded; a scene that cannot be
+    /// made throws a <see cref="DamagedFileException"/> naming the innermost damaged file.</summary>
     public void RegisterScene(EngineRuntime runtime, int buildIndex, string path) =>
-        runtime.Scenes.Register(buildIndex, Path.GetFileNameWithoutExtension(path),
-            () => LoadScene(path) ?? throw new InvalidOperationException($"scene file '{path}' is missing or broken"));
+        runtime.Scenes.Register(buildIndex, Path.GetFileNameWithoutExtension(path), () =>
+        {
+            var before = damaged.Count;
+            if (LoadScene(path) is { } scene) return scene;
+            var file = damaged.Count > before ? damaged[before] : WithExtension(path);
+            throw new DamagedFileException(file, $"scene file '{WithExtension(path)}' is missing or broken (first damaged file: {file})");
+        });
 
     public void ClearCache() => templates.Clear();
 
@@ -71,6 +82,11 @@ public sealed class SceneDataFiles
             var text = Read(file);
             SceneObject? template = null;
             try { template = text is null ? null : loader.LoadTemplate(text, file); }
+            catch (SceneDataException)
+            {
+                Damaged(file);
+                throw;
+            }
             finally { templates[file] = template; }
             return template;
         }
@@ -80,7 +96,13 @@ public sealed class SceneDataFiles
     private string? Read(string file)
     {
         var bytes = resources.LoadBytes(file);
+        if (bytes is null) Damaged(file);
         return bytes is null ? null : Encoding.UTF8.GetString(bytes);
+    }
+
+    private void Damaged(string file)
+    {
+        if (!damaged.Contains(file)) damaged.Add(file);
     }
 
     private static string WithExtension(string path) =>

@@ -14,8 +14,19 @@ public static class Application
 
     public static bool IsQuitRequested { get; private set; }
 
+    /// <summary>Set when the game cannot run at all: what is damaged (a file's path). The host tells the
+    /// player and ends the process with its own error code.</summary>
+    public static string? StartFailure { get; private set; }
+
     /// <summary>Ends the run after the current frame.</summary>
     public static void Quit() => IsQuitRequested = true;
+
+    /// <summary>Ends the run after the current frame because the game cannot start; the first reason given stands.</summary>
+    public static void FailStart(string damaged)
+    {
+        StartFailure ??= damaged;
+        Quit();
+    }
 
     public static void RequestBack() => BackRequested?.Invoke();
 
@@ -28,6 +39,7 @@ public static class Application
     {
         Services = new PlatformServices();
         IsQuitRequested = false;
+        StartFailure = null;
         BackRequested = null;
     }
 }

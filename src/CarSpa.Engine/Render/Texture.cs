@@ -117,6 +117,15 @@ public sealed class Texture : IDisposable
     /// <summary>Decodes PNG or JPEG bytes; null (with a warning naming the file) when they are not an image.</summary>
     public static Texture? FromImageBytes(byte[] bytes, string name)
     {
+        var texture = TryFromImageBytes(bytes, name, out var problem);
+        if (texture is null) Log.Warning($"image '{name}' {problem}");
+        return texture;
+    }
+
+    /// <summary>As <see cref="FromImageBytes"/>, but silent: what is wrong is given back, for the caller to report.</summary>
+    public static Texture? TryFromImageBytes(byte[] bytes, string name, out string? problem)
+    {
+        problem = null;
         ImageResult image;
         try
         {
@@ -124,18 +133,29 @@ public sealed class Texture : IDisposable
         }
         catch (Exception e)
         {
-            Log.Warning($"image '{name}' could not be decoded ({bytes.Length} bytes): {e.Message}");
+            problem = $"could not be decoded ({bytes.Length} bytes): {e.Message}";
             return null;
         }
         if (image?.Data is null || image.Width <= 0 || image.Height <= 0)
         {
-            Log.Warning($"image '{name}' could not be decoded ({bytes.Length} bytes)");
+            problem = $"could not be decoded ({bytes.Length} bytes)";
             return null;
         }
         var texture = new Texture(image.Width, image.Height, name);
         CopyFlipped(image.Data, MemoryMarshal.AsBytes(texture.pixels.AsSpan()), image.Width * 4, image.Height);
         return texture;
     }
+
+    /// <summary>What a picture that is missing or cannot be decoded shows instead: a small magenta square.</summary>
+    public static Texture Placeholder(string name)
+    {
+        var texture = new Texture(PlaceholderSize, PlaceholderSize, name);
+        texture.Fill(PlaceholderColor);
+        return texture;
+    }
+
+    public const int PlaceholderSize = 16;
+    public static readonly Color32 PlaceholderColor = new(255, 0, 255, 255);
 
     /// <summary>PNG bytes of the texture, top row first as image files expect.</summary>
     public byte[] EncodeToPNG()

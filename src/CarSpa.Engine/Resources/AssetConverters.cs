@@ -7,14 +7,15 @@ namespace CarSpa.Engine;
 /// How scene data names assets: a sprite is an image path, or { "image", "pivot": [x, y],
 /// "pixelsPerUnit" }; a texture is an image path; an audio clip a path without extension; an
 /// animation clip or an animator controller the path of its file.
-/// Loaded through the current resource store; a failure throws so the loader reports it in place.
+/// Loaded through the current resource store: a picture that is missing or broken is the placeholder
+/// (the store warns once), a missing sound or a broken animation throws so the loader reports it in place.
 /// </summary>
 public static class AssetConverters
 {
     public static void Register(SceneValueConverters registry)
     {
         registry.Register<Sprite>(ToSprite);
-        registry.Register<Texture>(e => Resources.LoadTexture(PathOf(e, "texture")) ?? throw Missing("image", e));
+        registry.Register<Texture>(e => Resources.LoadTexture(PathOf(e, "texture")));
         registry.Register<AudioClip>(e => Resources.LoadAudioClip(PathOf(e, "audio clip")) ?? throw Missing("sound", e));
         registry.Register<AnimationClip>(e => Resources.LoadAnimationClip(PathOf(e, "animation clip")) ?? throw Broken("animation clip", e));
         registry.Register<AnimatorController>(e => Resources.LoadAnimatorController(PathOf(e, "animator controller")) ?? throw Broken("animator controller", e));
@@ -24,7 +25,7 @@ public static class AssetConverters
     {
         if (e.ValueKind == JsonValueKind.Null) return null;
         if (e.ValueKind == JsonValueKind.String)
-            return Resources.LoadSprite(e.GetString()!) ?? throw Missing("image", e);
+            return Resources.LoadSprite(e.GetString()!);
         if (e.ValueKind != JsonValueKind.Object)
             throw new FormatException($"a sprite is an image path or {{ \"image\", \"pivot\", \"pixelsPerUnit\" }}, not {e.ValueKind}");
         string? image = null;
@@ -48,7 +49,7 @@ public static class AssetConverters
             }
         }
         if (string.IsNullOrEmpty(image)) throw new FormatException("sprite has no \"image\"");
-        return Resources.LoadSprite(image, pivot, ppu) ?? throw new FileNotFoundException($"image '{image}' is missing or unreadable");
+        return Resources.LoadSprite(image, pivot, ppu);
     }
 
     private static string PathOf(JsonElement e, string what) =>

@@ -4,15 +4,17 @@ namespace CarSpa.Engine;
 
 /// <summary>
 /// Assets by path relative to the content root. Textures, sprites and clips are cached, so asking
-/// twice gives the same object. A missing or broken file logs one warning naming it and gives null;
-/// a path that is absolute or climbs out of the root is refused the same way.
+/// twice gives the same object. A missing or broken file logs one warning naming it and gives null,
+/// except a picture, which becomes the magenta placeholder so that the game plays on; a path that is
+/// absolute or climbs out of the root is refused the same way.
 /// </summary>
 public sealed class ResourceStore
 {
-    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string, Vector2, float), Sprite?> sprites = new();
+    private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Vector2, float), Sprite> sprites = new();
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly object gate = new();
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public ResourceStore(string contentRoot)
     {
@@ -47,21 +49,37 @@ public sealed class ResourceStore
         return full is not null && (File.Exists(full) || File.Exists(full + ".bytes"));
     }
 
-    /// <summary>A PNG or JPEG image (or a ".bytes" file holding one), decoded once.</summary>
-    public Texture? LoadTexture(string relativePath)
+    /// <summary>A PNG or JPEG image (or a ".bytes" file holding one), decoded once; the placeholder, with one
+    /// warning naming the file, when it is missing or cannot be decoded.</summary>
+    public Texture LoadTexture(string relativePath)
     {
         lock (gate)
         {
             if (textures.TryGetValue(relativePath, out var cached)) return cached;
-            var bytes = LoadBytes(relativePath);
-            var texture = bytes is null ? null : Texture.FromImageBytes(bytes, relativePath);
+            var texture = DecodeImage(relativePath, out var problem);
+            if (texture is null)
+            {
+                WarnOnce(relativePath, $"image '{relativePath}' {problem}; showing a placeholder");
+                texture = Texture.Placeholder(relativePath);
+            }
             textures[relativePath] = texture;
             return texture;
         }
     }
 
-    /// <summary>The whole image as a sprite; pivot normalised (centre by default).</summary>
-    public Sprite? LoadSprite(string relativePath, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    /// <summary>
+    /// Logs a warning about a file the first time only: the scene data, the car catalogue and a
+    /// background read may all meet the same broken file, and one line about it is enough.
+    /// </summary>
+    public void WarnOnce(string relativePath, string message)
+    {
+        lock (reported)
+            if (!reported.Add(relativePath.Replace('\\', '/'))) return;
+        Log.Warning(message);
+    }
+
+    /// <summary>The whole image as a sprite; pivot normalised (centre by default); the placeholder's for a broken image.</summary>
+    public Sprite LoadSprite(string relativePath, Vector2? pivot = null, float pixelsPerUnit = 100f)
     {
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         if (!(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit))
@@ -73,8 +91,7 @@ public sealed class ResourceStore
         {
             if (sprites.TryGetValue((relativePath, p, pixelsPerUnit), out var cached)) return cached;
             var texture = LoadTexture(relativePath);
-            var sprite = texture is null ? null
-                : new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), p, pixelsPerUnit, Path.GetFileNameWithoutExtension(relativePath));
+            var sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), p, pixelsPerUnit, Path.GetFileNameWithoutExtension(relativePath));
             sprites[(relativePath, p, pixelsPerUnit)] = sprite;
             return sprite;
         }
@@ -120,7 +137,7 @@ public sealed class ResourceStore
             catch (Exception e)
             {
                 // Any failure must finish the read: a frame waiting on it would otherwise wait for ever.
-                Log.Warning($"asset '{relativePath}' could not be read: {e.Message}");
+                WarnOnce(relativePath, $"asset '{relativePath}' could not be read: {e.Message}");
                 read.Finish(null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message);
             }
         });
@@ -167,18 +184,46 @@ public sealed class ResourceStore
 
     private static byte[]? ReadFile(string full, string relativePath)
     {
+        var bytes = TryReadFile(full, out var problem);
+        if (bytes is null) Log.Warning($"file '{relativePath}' {problem}");
+        return bytes;
+    }
+
+    private static byte[]? TryReadFile(string full, out string? problem)
+    {
+        problem = null;
         try
         {
             return File.ReadAllBytes(full);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            Log.Warning($"file '{relativePath}' not found");
+            problem = "not found";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"file '{relativePath}' could not be read: {e.Message}");
+            problem = Directory.Exists(full) ? "is a folder, not a file" : $"could not be read: {e.Message}";
         }
         return null;
+    }
+
+    // The image without a word in the log: what is wrong comes back in problem.
+    private Texture? DecodeImage(string relativePath, out string? problem)
+    {
+        var full = ContentPath.Resolve(ContentRoot, relativePath, out var refused);
+        if (full is null)
+        {
+            problem = $"refused: {refused}";
+            return null;
+        }
+        if (!File.Exists(full) && File.Exists(full + ".bytes")) full += ".bytes";
+        var bytes = TryReadFile(full, out problem);
+        if (bytes is null) return null;
+        if (bytes.Length == 0)
+        {
+            problem = "is empty";
+            return null;
+        }
+        return Texture.TryFromImageBytes(bytes, relativePath, out problem);
     }
 }

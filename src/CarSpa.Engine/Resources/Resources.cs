@@ -8,8 +8,8 @@ public static class Resources
     private static ResourceStore Store => EngineSystems.Current.Resources;
 
     public static byte[]? LoadBytes(string relativePath) => Store.LoadBytes(relativePath);
-    public static Texture? LoadTexture(string relativePath) => Store.LoadTexture(relativePath);
-    public static Sprite? LoadSprite(string relativePath, Vector2? pivot = null, float pixelsPerUnit = 100f) =>
+    public static Texture LoadTexture(string relativePath) => Store.LoadTexture(relativePath);
+    public static Sprite LoadSprite(string relativePath, Vector2? pivot = null, float pixelsPerUnit = 100f) =>
         Store.LoadSprite(relativePath, pivot, pixelsPerUnit);
     public static AudioClip? LoadAudioClip(string pathWithoutExtension) => Store.LoadAudioClip(pathWithoutExtension);
     public static SceneObject? LoadTemplate(string relativePath) => Store.LoadTemplate(relativePath);
@@ -17,4 +17,6 @@ public static class Resources
     public static AnimationClipLoad LoadAnimationClipAsync(string relativePath) => Store.Animations.LoadClipAsync(relativePath);
     public static AnimatorController? LoadAnimatorController(string relativePath) => Store.Animations.LoadController(relativePath);
     public static AssetRead ReadAsync(string relativePath) => Store.ReadAsync(relativePath);
+    /// <summary>A warning about a content file, logged the first time only.</summary>
+    public static void WarnOnce(string relativePath, string message) => Store.WarnOnce(relativePath, message);
 }

@@ -20,6 +20,17 @@ public sealed class EngineScenes
     /// <summary>Raised after a load with the build index.</summary>
     public event Action<int>? SceneLoaded;
 
+    /// <summary>Raised when a scene could not be made (the current one stays), with the build index and why.</summary>
+    public event Action<int, Exception>? LoadFailed;
+
+    /// <summary>
+    /// Raised when the game says one of its own scenes (which live inside an engine scene) has started, with
+    /// the scene's name; whoever replays or watches a run (an input script) keys on it.
+    /// </summary>
+    public event Action<string>? GameSceneStarted;
+
+    public void ReportGameSceneStart(string name) => GameSceneStarted?.Invoke(name);
+
     public void Register(int buildIndex, string name, Func<SceneTemplate> load) => scenes[buildIndex] = (name, load);
 
     public bool IsRegistered(int buildIndex) => scenes.ContainsKey(buildIndex);
@@ -51,6 +62,7 @@ public sealed class EngineScenes
         catch (Exception e)
         {
             Log.Error($"engine scene {buildIndex} '{name}' could not be loaded: {e.Message}");
+            LoadFailed?.Invoke(buildIndex, e);
             return;
         }
         runtime.Objects.DestroyForSceneLoad();

@@ -9,6 +9,8 @@ public static class Screen
     public static int Height => State.Height;
     public static Rect SafeArea => State.SafeArea;
     public static ScreenOrientation Orientation => State.Orientation;
+    /// <summary>Counts changes of size and safe area: a value measured against the screen is stale when this has moved on.</summary>
+    public static int Changes => State.Changes;
 
     public static int SleepTimeout
     {

@@ -3,6 +3,8 @@ namespace CarSpa.Engine;
 /// <summary>
 /// The window as the game sees it. The host sets the size and safe area when the window changes;
 /// the game sets the sleep time-out and the host honours it (never-sleep disables the screen saver).
+/// Each change of size or safe area counts in <see cref="Changes"/>; at the start of the next frame
+/// the engine tells every <see cref="IScreenChangedReceiver"/>.
 /// </summary>
 public sealed class ScreenState
 {
@@ -11,6 +13,9 @@ public sealed class ScreenState
 
     private Rect? safeArea;
 
+    /// <summary>How many times the size or the safe area has changed.</summary>
+    public int Changes { get; private set; }
+
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
 
@@ -18,7 +23,11 @@ public sealed class ScreenState
     public Rect SafeArea
     {
         get => safeArea ?? new Rect(0, 0, Width, Height);
-        set => safeArea = value;
+        set
+        {
+            if (value != SafeArea) Changes++;
+            safeArea = value;
+        }
     }
 
     /// <summary>Follows the window's shape unless the host knows better (a device sensor).</summary>
@@ -36,11 +45,17 @@ public sealed class ScreenState
             Log.Warning($"screen size {width} x {height} ignored, keeping {Width} x {Height}");
             return;
         }
+        if (width == Width && height == Height) return;
         Width = width;
         Height = height;
+        Changes++;
         Orientation = width >= height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
     }
 
     /// <summary>Back to the full screen as safe area.</summary>
-    public void ResetSafeArea() => safeArea = null;
+    public void ResetSafeArea()
+    {
+        if (safeArea is { } area && area != new Rect(0, 0, Width, Height)) Changes++;
+        safeArea = null;
+    }
 }

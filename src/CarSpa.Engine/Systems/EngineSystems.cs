@@ -10,6 +10,9 @@ public sealed class EngineSystems : IEngineSystem
 {
     private static EngineSystems? standalone;
     private readonly List<IApplicationFocusReceiver> focusReceivers = new();
+    private readonly List<IScreenChangedReceiver> screenReceivers = new();
+    // Changes made before the first frame are the set-up, which everything is measured against already.
+    private int? screenChangesTold;
 
     static EngineSystems() => AssetConverters.Register(SceneValueConverters.Default);
 
@@ -45,6 +48,8 @@ public sealed class EngineSystems : IEngineSystem
         Input.BeginFrame(PendingInput);
         PendingInput.Clear();
         foreach (var hasFocus in Input.Current.FocusChanges) NotifyFocus(runtime, hasFocus);
+        if (screenChangesTold is { } told && Screen.Changes != told) NotifyScreenChanged(runtime);
+        screenChangesTold = Screen.Changes;
     }
 
     void IEngineSystem.FixedStep(EngineRuntime runtime, float fixedDeltaTime) => Physics.Step();
@@ -65,7 +70,7 @@ public sealed class EngineSystems : IEngineSystem
     private void NotifyFocus(EngineRuntime runtime, bool hasFocus)
     {
         focusReceivers.Clear();
-        foreach (var root in runtime.Objects.Roots) Collect(root);
+        foreach (var root in runtime.Objects.Roots) Collect(root, focusReceivers);
         foreach (var receiver in focusReceivers)
         {
             try { receiver.OnApplicationFocus(hasFocus); }
@@ -74,11 +79,24 @@ public sealed class EngineSystems : IEngineSystem
         focusReceivers.Clear();
     }
 
-    private void Collect(SceneObject o)
+    /// <summary>Parents hear before their children, so a panel is placed before the pieces placed inside it.</summary>
+    private void NotifyScreenChanged(EngineRuntime runtime)
+    {
+        screenReceivers.Clear();
+        foreach (var root in runtime.Objects.Roots) Collect(root, screenReceivers);
+        foreach (var receiver in screenReceivers)
+        {
+            try { receiver.OnScreenChanged(); }
+            catch (Exception e) { Log.Error($"OnScreenChanged of {receiver.GetType().Name} failed: {e.Message}"); }
+        }
+        screenReceivers.Clear();
+    }
+
+    private static void Collect<T>(SceneObject o, List<T> receivers) where T : class
     {
         if (!o.ActiveInHierarchy) return;
         foreach (var c in o.Components)
-            if (c is IApplicationFocusReceiver r && c.IsActiveAndEnabled) focusReceivers.Add(r);
-        foreach (var child in o.Transform.Children) Collect(child.SceneObject);
+            if (c is T r && c.IsActiveAndEnabled) receivers.Add(r);
+        foreach (var child in o.Transform.Children) Collect(child.SceneObject, receivers);
     }
 }

@@ -62,6 +62,7 @@ public partial class Car_Move : Component
         endPosX = D(0);
         StartEngine(0.25f);
         UpdateVolume();
+        drive = new Drive(dirrection, 0);
         MoveStart(endPosX, speed, delay, easeType, OnShow_Complete, OnShow_Start);
         if (whellSpeed != 0f) script_Shake?.MoveLoop();
     }
@@ -73,6 +74,7 @@ public partial class Car_Move : Component
         endPosX = Car_MovePath.LeaveAt(CameraWidth, -dirrection, D(dirrection));
         StartEngine(0.25f);
         UpdateVolume();
+        drive = new Drive(dirrection, -dirrection);
         MoveStart(endPosX, speed, delay, easeType, OnHide_Complete, OnHide_Start);
         script_Shake?.MoveLoop();
     }
@@ -84,6 +86,7 @@ public partial class Car_Move : Component
         endPosX = Self.LocalPosition.X;
         if (!IsEngineRunning) StartEngine(0f);
         UpdateVolume();
+        drive = new Drive(0, dirrection);
         MoveStart(to, speed, delay, EaseType.easeInOutSine, OnHide_Complete, OnHide_Start);
     }
 
@@ -126,8 +129,10 @@ public partial class Car_Move : Component
     {
         isMove = true;
         if (whellSpeed == 0f) script_Shake?.MoveStart();
+        drive = drive with { Speed = speed, Ease = easeType, OnComplete = oncomplete, OnStart = onstart, Started = false, StartsAt = Time.GameTime + delay };
         Tween.ValueTo(SceneObject, Self.Position.X, _to, new TweenArgs
         {
+            Name = DriveTween,
             Speed = speed,
             Delay = delay,
             Ease = easeType,
@@ -149,6 +154,7 @@ public partial class Car_Move : Component
 
     public void OnShow_Start()
     {
+        drive = drive with { Started = true };
         ResumeAnimations();
         SetEmission(true);
         foreach (var shake in list_Shakers) shake.Play();
@@ -158,6 +164,7 @@ public partial class Car_Move : Component
 
     public void OnHide_Start()
     {
+        drive = drive with { Started = true };
         ResumeAnimations();
         SetEmission(true);
         DustEffect(true);

@@ -15,7 +15,11 @@ public class Car_PaintSprites : Component
     public List<Car_DrawPlugin_WhellInfo> list_WhellsInfo = new();
     public Cars_Textures_CarInfo? carInfo;
 
-    /// <summary>Once per car; later calls change nothing.</summary>
+    private bool isBackground;
+    private bool waitingForImages;
+
+    /// <summary>Once per car; later calls change nothing. A car whose images are still being read shows
+    /// stand-ins and takes its real images once they are all in.</summary>
     public void Init(int _caID, bool isBg)
     {
         if (carInfo is not null) return;
@@ -26,6 +30,21 @@ public class Car_PaintSprites : Component
             return;
         }
         carInfo = textures.GetCarInfo(_caID);
+        isBackground = isBg;
+        waitingForImages = !carInfo.IsLoadingComplete;
+        ShowImages(textures, _caID, isBg);
+    }
+
+    protected override void Update()
+    {
+        if (!waitingForImages || carInfo is null || !carInfo.IsLoadingComplete || Cars_Textures.instance is not { } textures) return;
+        waitingForImages = false;
+        ShowImages(textures, carInfo.carID, isBackground);
+    }
+
+    private void ShowImages(Cars_Textures textures, int _caID, bool isBg)
+    {
+        var carInfo = this.carInfo!;
         if (bodyBack_SR is not null) bodyBack_SR.Sprite = carInfo.bodyBack_ImgInfo.ImgSprite;
         if (bodyFront_SR is not null) bodyFront_SR.Sprite = carInfo.bodyFront_ImgInfo.ImgSprite;
         if (!isBg && canvas_SR is not null) canvas_SR.Sprite = CreateSprite(GetCanvasTexture(), "canvas");
@@ -35,7 +54,7 @@ public class Car_PaintSprites : Component
             if (string.IsNullOrEmpty(wheel.textureName))
             {
                 var shown = wheel.imgSR?.Sprite ?? wheel.dirtySR?.Sprite;
-                if (textures.GetVehicleTiresImgInfo(shown) is null)
+                if (textures.GetVehicleTiresImgInfo(shown) is null && !waitingForImages)
                     Log.Warning($"Car_PaintSprites on '{SceneObject.Path}': common wheel '{shown?.Name}' is not loaded; the wheel keeps its picture");
                 if (wheel.imgSR is not null && textures.GetVehicleTiresImgInfo(wheel.imgSR.Sprite) is { } clean)
                     wheel.imgSR.Sprite = clean.ImgSprite;
@@ -47,7 +66,7 @@ public class Car_PaintSprites : Component
                 var wing = carInfo.GetWingInfo(wheel.textureName);
                 if (wing is null)
                 {
-                    Log.Warning($"Car_PaintSprites on '{SceneObject.Path}': wheel image '{wheel.textureName}' of car {_caID} was not loaded");
+                    if (!waitingForImages) Log.Warning($"Car_PaintSprites on '{SceneObject.Path}': wheel image '{wheel.textureName}' of car {_caID} was not loaded");
                     continue;
                 }
                 if (wheel.imgSR is not null) wheel.imgSR.Sprite = wing.ImgSprite;

@@ -29,6 +29,9 @@ public partial class Cars_Controller : Component, ICarStore
         CarStore.Current = this;
     }
 
+    // The car owner keeps the drawing engine's clock: drying runs on game time and stops with it.
+    protected override void Update() => DrawPlatform.Advance(Time.DeltaTime);
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

@@ -5,7 +5,7 @@ namespace CarSpa.Game;
 
 /// <summary>
 /// One car image file: where it lives, and once read its bytes, texture, sprite and PNG encoding,
-/// each made on first request and kept for the whole run.
+/// each made on first request and kept for the whole run (a stand-in asked for before the read is not kept).
 /// </summary>
 public class Cars_Textures_ImgInfo
 {
@@ -18,6 +18,8 @@ public class Cars_Textures_ImgInfo
     public Texture? imgTexture;
     public Sprite? imgSprite;
     public byte[]? encodeToPNG;
+    private bool isStandIn;
+    private Texture? encodedFrom;
 
     public Cars_Textures_ImgInfo(string _path, string _filename)
     {
@@ -33,27 +35,52 @@ public class Cars_Textures_ImgInfo
     /// <summary>Where the game reads the file from: the file inside the assets folder.</summary>
     public string GetAssetsPath() => "file://" + AssetFiles.Reader.StreamingAssetsPath + "/" + GetImgPath();
 
-    /// <summary>The decoded image; a small magenta square, with one warning, when the bytes are missing or broken.</summary>
-    public Texture ImgTexture => imgTexture ??= MakeTexture(imgLoadBytes, filename, GetImgPath());
+    /// <summary>True once the file has been read: its bytes, or empty bytes for a read that failed.</summary>
+    public bool IsRead => imgLoadBytes is not null;
+
+    /// <summary>
+    /// The decoded image; a small magenta square, with one warning, when the bytes are missing or broken.
+    /// Asked for before the file is read, it is a silent stand-in that the real image replaces once read.
+    /// </summary>
+    public Texture ImgTexture
+    {
+        get
+        {
+            if (imgTexture is not null && !(isStandIn && IsRead)) return imgTexture;
+            isStandIn = !IsRead;
+            imgTexture = isStandIn ? Texture.Placeholder(filename) : MakeTexture(imgLoadBytes, filename, GetImgPath());
+            return imgTexture;
+        }
+    }
 
     /// <summary>The whole image, pivot at the middle of its bottom edge.</summary>
-    public Sprite ImgSprite => imgSprite ??= new Sprite(ImgTexture,
-        new Rect(0, 0, ImgTexture.Width, ImgTexture.Height), new Vector2(0.5f, 0f), PixelsPerUnit, filename);
+    public Sprite ImgSprite
+    {
+        get
+        {
+            var texture = ImgTexture;
+            if (imgSprite?.Texture != texture)
+                imgSprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0f), PixelsPerUnit, filename);
+            return imgSprite;
+        }
+    }
 
-    public byte[] EncodeToPNG => encodeToPNG ??= ImgTexture.EncodeToPNG();
+    public byte[] EncodeToPNG
+    {
+        get
+        {
+            var texture = ImgTexture;
+            if (encodeToPNG is null || encodedFrom != texture) (encodeToPNG, encodedFrom) = (texture.EncodeToPNG(), texture);
+            return encodeToPNG;
+        }
+    }
 
     internal static Texture MakeTexture(byte[]? bytes, string name, string file)
     {
-        var texture = bytes is not { Length: > 0 } ? null : Texture.FromImageBytes(bytes, name);
+        string? problem = "is missing or unreadable";
+        var texture = bytes is not { Length: > 0 } ? null : Texture.TryFromImageBytes(bytes, name, out problem);
         if (texture is not null) return texture;
-        Log.Warning($"car image '{file}' is {(bytes is not { Length: > 0 } ? "missing or unreadable" : "not a readable image")}; showing a magenta placeholder");
-        return Placeholder(name);
-    }
-
-    private static Texture Placeholder(string name)
-    {
-        var texture = new Texture(16, 16, name);
-        texture.Fill(new Color32(255, 0, 255, 255));
-        return texture;
+        Resources.WarnOnce(file, $"car image '{file}' {problem}; showing a placeholder");
+        return Texture.Placeholder(name);
     }
 }

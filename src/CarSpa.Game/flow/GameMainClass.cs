@@ -35,9 +35,17 @@ public class GameMainClass : GameTouchController, ICameraFade
         instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (instance == this) instance = null;
+    }
+
     public override void GameInit()
     {
-        Log.Info($"scene start: {curentLevel}");
+        var name = curentLevel.ToString();
+        Log.Info($"scene start: {name}");
+        SceneManager.ReportGameSceneStart(name);
         Init_First();
         levelToLoad = LEVEL_TYPE.None;
         ResetMainCamera();

@@ -28,10 +28,17 @@ public class LevelPrefabController : Component
     /// <summary>The scene being created (the last one asked for).</summary>
     public LEVEL_TYPE levelType = LEVEL_TYPE.None;
 
+    // The first scene was asked for from outside and lies inside the play: the car must be readied first.
+    private bool isDirectStart;
+
     protected override void Awake()
     {
         instance = this;
-        if (startOverride is { } first) startFrom = first;
+        if (startOverride is { } first)
+        {
+            startFrom = first;
+            isDirectStart = DirectStart.IsInPlay(first);
+        }
         if (isLoadFromAwake) CreateLevel(startFrom, null);
     }
 
@@ -60,10 +67,16 @@ public class LevelPrefabController : Component
     private IEnumerator CreateLevelWithDelay()
     {
         yield return null;
+        if (isDirectStart)
+        {
+            isDirectStart = false;
+            yield return DirectStart.ReadyTheCar(levelType);
+        }
         var template = FindTemplate(levelType);
         if (template is null)
         {
             Log.Error("scene flow: the template list is empty; no scene can be created");
+            if (GameMainClass.instance is null) Application.FailStart(GameBoot.MainScenePath);
             yield break;
         }
         var copy = SceneObject.Instantiate(template);

@@ -59,6 +59,11 @@ public class ParalaxController : Component
 
     public void OnSetSpeedComplete() { }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Update()
     {
         if (currentSpeed != 0f) OnParalaxControllerSpeedUpdate?.Invoke();

@@ -43,6 +43,11 @@ public class KavriExtra : Extra, IOnKavriExtra
 
     protected override void Update() => MainThreadQueue.RunPending();
 
+    protected override void OnDestroy()
+    {
+        if (mi_kavriExtra == this) mi_kavriExtra = null;
+    }
+
     public override void AppTryQuit()
     {
         try

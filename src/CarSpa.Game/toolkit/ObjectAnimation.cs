@@ -8,7 +8,8 @@ public delegate void actionObjectAnimation(ObjectAnimation objectAnimation);
 /// <summary>
 /// Animates an interface piece between hidden and shown, by moving it between the positions of
 /// its ObjectPosition or by scaling it from nothing to full size; keeps the state, plays a sound
-/// at each change and tells its owner when a change starts and completes.
+/// at each change and tells its owner when a change starts and completes. When the screen changes
+/// shape it follows its ObjectPosition's new places at once, also in the middle of a slide.
 /// </summary>
 public class ObjectAnimation : Component
 {
@@ -33,6 +34,10 @@ public class ObjectAnimation : Component
 
     public OBJECT_STATE ObjectState => objectState;
 
+    // Whether the running slide has begun (its delay is over); a slide taken to a new place then
+    // carries on without waiting or announcing its start again.
+    private bool isSliding;
+
     public void SetObjectStateValue(OBJECT_STATE state) => objectState = state;
 
     protected virtual void OnShowComplete_Virtual() { }
@@ -42,6 +47,8 @@ public class ObjectAnimation : Component
     {
         if (script_ObjectPosition is not null)
         {
+            script_ObjectPosition.EventPositionsChanged -= OnPositionsChanged;
+            if (showType == SHOW_TYPE.position) script_ObjectPosition.EventPositionsChanged += OnPositionsChanged;
             script_ObjectPosition.Init();
             if (script_ObjectPosition.startVisibleType == VISIBLE_TYPE.hide)
             {
@@ -68,6 +75,7 @@ public class ObjectAnimation : Component
         }
         if (objectState is OBJECT_STATE.show_progress or OBJECT_STATE.show) return;
         objectState = OBJECT_STATE.show_progress;
+        isSliding = false;
         Tweening.StopAll(SceneObject);
         var target = showType == SHOW_TYPE.scale ? Vector2.One : Xy(script_ObjectPosition.showPos);
         Animate(target, showStruct, OnShowStart, OnShowComplete);
@@ -84,6 +92,7 @@ public class ObjectAnimation : Component
         objectState = OBJECT_STATE.hide_progress;
         // The hide sound belongs to the request, before any delay.
         hideSoundStruct.Play();
+        isSliding = false;
         Tweening.StopAll(SceneObject);
         var target = showType == SHOW_TYPE.scale ? Vector2.Zero : Xy(script_ObjectPosition.hidePos);
         Animate(target, hideStruct, OnHideStart, OnHideComplete);
@@ -111,6 +120,33 @@ public class ObjectAnimation : Component
         OnHideComplete();
     }
 
+    private void OnPositionsChanged(ObjectPosition position, Vector3 oldShow, Vector3 oldHide)
+    {
+        switch (objectState)
+        {
+            case OBJECT_STATE.show: PlaceAt(position.showPos); break;
+            case OBJECT_STATE.hide: PlaceAt(position.hidePos); break;
+            case OBJECT_STATE.show_progress: SlideOnTo(position.showPos, showStruct, OnShowStart, OnShowComplete); break;
+            case OBJECT_STATE.hide_progress: SlideOnTo(position.hidePos, hideStruct, OnHideStart, OnHideComplete); break;
+        }
+    }
+
+    private void SlideOnTo(Vector3 target, ObjectPositionAnimation_ActionStruct how, Action onStart, Action onComplete)
+    {
+        Tweening.StopAll(SceneObject);
+        if (isSliding)
+            Tweening.MoveXY(SceneObject, Xy(target), isLocal, how.speedValue, 0f, how.easeType, NoStart, onComplete);
+        else
+            Animate(Xy(target), how, onStart, onComplete);
+    }
+
+    private static void NoStart() { }
+
+    protected override void OnDestroy()
+    {
+        if (script_ObjectPosition is not null) script_ObjectPosition.EventPositionsChanged -= OnPositionsChanged;
+    }
+
     private void PlaceAt(Vector3 pos)
     {
         if (isLocal) Transform.LocalPosition = pos;
@@ -119,6 +155,7 @@ public class ObjectAnimation : Component
 
     private void OnShowStart()
     {
+        isSliding = true;
         EventObjectAnimation_ShowStart?.Invoke(this);
         OnObjectAnimation_ShowStart?.Invoke(this);
         showSoundStruct.Play();
@@ -134,6 +171,7 @@ public class ObjectAnimation : Component
 
     private void OnHideStart()
     {
+        isSliding = true;
         EventObjectAnimation_HideStart?.Invoke(this);
         OnObjectAnimation_HideStart?.Invoke(this);
     }

@@ -4,11 +4,13 @@ using CarSpa.Engine;
 namespace CarSpa.Game;
 
 /// <summary>
-/// Computes, once, where an interface piece sits when shown and when hidden, relative to the
-/// screen's edges, corners or centre. A hidden position lies just beyond the screen edge, so the
-/// piece slides in and out.
+/// Computes where an interface piece sits when shown and when hidden, relative to the screen's
+/// edges, corners or centre. A hidden position lies just beyond the screen edge, so the piece
+/// slides in and out. When the screen changes shape both are computed again from where the scene
+/// put the piece: a piece at rest moves with them, and an animation driving the piece
+/// (<see cref="EventPositionsChanged"/>) takes it on to the new place itself.
 /// </summary>
-public class ObjectPosition : Component
+public class ObjectPosition : Component, IScreenChangedReceiver
 {
     public Transform? _transform;
     public objectSizeGetter? script_objectSizeGetter;
@@ -24,6 +26,12 @@ public class ObjectPosition : Component
     public Vector3 showPos;
     public Vector3 hidePos;
 
+    /// <summary>Raised after a screen change moved the shown or hidden position; the old ones are passed.</summary>
+    public event Action<ObjectPosition, Vector3, Vector3>? EventPositionsChanged;
+
+    private Vector3 scenePos;
+    private int measuredScreen = -1;
+
     private Transform Placed => _transform ??= Transform;
 
     public Vector3 ShowPos => showPos;
@@ -37,15 +45,52 @@ public class ObjectPosition : Component
         else SetShowPos();
     }
 
-    public void CalculateShowPos() =>
-        showPos = isLocal
-            ? LocalPosition(showOffset)
-            : Compute(Placed.Position, showMarginType, _showUsingType, showOffset, shown: true);
+    public void CalculateShowPos()
+    {
+        if (isLocal)
+        {
+            showPos = LocalPosition(showOffset);
+            return;
+        }
+        scenePos = Placed.Position;
+        measuredScreen = Screen.Changes;
+        showPos = Compute(scenePos, showMarginType, _showUsingType, showOffset, shown: true);
+    }
 
     public void CalculateHidePos() =>
         hidePos = isLocal
             ? LocalPosition(hideOffset)
             : Compute(showPos, hideMarginType, _hideUsingType, hideOffset, shown: false);
+
+    void IScreenChangedReceiver.OnScreenChanged() => Remeasure();
+
+    // A piece that was switched off while the screen changed heard nothing: it catches up here.
+    protected override void OnEnable()
+    {
+        if (measuredScreen >= 0 && measuredScreen != Screen.Changes) Remeasure();
+    }
+
+    /// <summary>Computes both positions again for the screen as it is now, and moves the piece along if it rests at one.</summary>
+    public void Remeasure()
+    {
+        // Local positions are offsets within the parent, which follows the screen itself.
+        if (isLocal || measuredScreen < 0) return;
+        measuredScreen = Screen.Changes;
+        var (oldShow, oldHide) = (showPos, hidePos);
+        showPos = Compute(scenePos, showMarginType, _showUsingType, showOffset, shown: true);
+        CalculateHidePos();
+        if (showPos == oldShow && hidePos == oldHide) return;
+        if (EventPositionsChanged is { } driver)
+        {
+            driver(this, oldShow, oldHide);
+            return;
+        }
+        var at = Placed.Position;
+        if (Near(at, oldShow)) SetShowPos();
+        else if (Near(at, oldHide)) SetHidePos();
+    }
+
+    internal static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < 1e-4f && MathF.Abs(a.Y - b.Y) < 1e-4f;
 
     public void SetShowPos() => Place(showPos);
     public void SetHidePos() => Place(hidePos);

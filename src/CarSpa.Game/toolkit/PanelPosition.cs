@@ -5,9 +5,10 @@ namespace CarSpa.Game;
 
 /// <summary>
 /// Lays out a row of measured objects side by side across the screen or a panel of fixed width,
-/// spreading the gaps between a minimum and a maximum. The row is centred on x = 0.
+/// spreading the gaps between a minimum and a maximum. The row is centred on x = 0. A row across
+/// the screen is laid out again when the screen changes width.
 /// </summary>
-public class PanelPosition : Component
+public class PanelPosition : Component, IScreenChangedReceiver
 {
     public SIZE_TYPE sizeType = SIZE_TYPE.Camera;
     public float fixedSize;
@@ -24,8 +25,16 @@ public class PanelPosition : Component
     public float borderRight;
     public float distanceBetween;
 
+    private bool isLaidOut;
+
+    void IScreenChangedReceiver.OnScreenChanged()
+    {
+        if (isLaidOut && sizeType != SIZE_TYPE.Fixed) Init();
+    }
+
     public void Init()
     {
+        isLaidOut = true;
         objectsLength = 0f;
         foreach (var item in list_OSG) objectsLength += item.Size.X;
 

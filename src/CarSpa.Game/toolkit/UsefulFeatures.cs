@@ -5,8 +5,9 @@ namespace CarSpa.Game;
 
 /// <summary>
 /// Small shared helpers: the visible world size, the safe screen area and the orientation (each
-/// computed once per run, as placement and parallax read them every frame), random draws through
-/// the game's seeded source, and textures from image bytes.
+/// computed once per screen shape, as placement and parallax read them every frame, and again
+/// when a window is resized or goes full screen), random draws through the game's seeded source,
+/// and textures from image bytes.
 /// </summary>
 public static partial class UsefulFeatures
 {
@@ -17,12 +18,15 @@ public static partial class UsefulFeatures
     private static Vector2 cameraSize;
     private static Rect _safeAres;
     private static int _screenOrientation = OrientationUnresolved;
+    private static ScreenState? measuredScreen;
+    private static int measuredChanges;
 
     /// <summary>The main camera's visible world width and height, taken on first use.</summary>
     public static Vector2 CameraSize
     {
         get
         {
+            ForgetIfScreenChanged();
             if (cameraSize == Vector2.Zero && GameCameras.Main is { } camera)
                 cameraSize = new Vector2(camera.Aspect * 2f * camera.OrthographicSize, 2f * camera.OrthographicSize);
             return cameraSize;
@@ -34,6 +38,7 @@ public static partial class UsefulFeatures
     {
         get
         {
+            ForgetIfScreenChanged();
             if (_safeAres == default && Screen.Height > 0)
             {
                 var k = 2f / Screen.Height;
@@ -49,6 +54,7 @@ public static partial class UsefulFeatures
     {
         get
         {
+            ForgetIfScreenChanged();
             if (_screenOrientation == OrientationUnresolved)
             {
                 var size = CameraSize;
@@ -64,6 +70,16 @@ public static partial class UsefulFeatures
         cameraSize = Vector2.Zero;
         _safeAres = default;
         _screenOrientation = OrientationUnresolved;
+        measuredScreen = null;
+    }
+
+    // Another run's screen (a test's second game) counts as a change too.
+    private static void ForgetIfScreenChanged()
+    {
+        var screen = EngineSystems.Current.Screen;
+        if (ReferenceEquals(measuredScreen, screen) && measuredChanges == screen.Changes) return;
+        ResetCache();
+        (measuredScreen, measuredChanges) = (screen, screen.Changes);
     }
 
     /// <summary>+1 with 51 chances in 100, else −1.</summary>

@@ -1,17 +1,21 @@
 namespace CarSpa.Game;
 
-/// <summary>Picks the drawing-engine client once per run: the phone's engine where there is one, else the dummy.</summary>
+/// <summary>
+/// Picks the drawing-engine client once per run: the phone's engine where there is one, else the painter
+/// inside the game.
+/// </summary>
 public static class DrawPlatform
 {
     private static IDrawClient? mi_drawClient;
 
     public static IDrawClient getInstanse => mi_drawClient ??= CreateClient();
 
-    // Only a phone build has a bridge. The desktop drawing engine gets its own client in a later
-    // step; until then the desktop washes nothing.
     private static IDrawClient CreateClient() =>
-        AndroidBridge.Current is { } bridge ? new DrawClientAndroid(bridge) : new DrawClientDummy();
+        AndroidBridge.Current is { } bridge ? new DrawClientAndroid(bridge) : new DrawClientDesktop();
 
-    /// <summary>Puts a given client in place (tests, or a host that brings its own engine).</summary>
+    /// <summary>The frame's game time for the client's timed effects; nothing to do before a client exists.</summary>
+    public static void Advance(float deltaTime) => mi_drawClient?.Advance(deltaTime);
+
+    /// <summary>Puts a given client in place (tests that want no pixels take the dummy), or none to pick anew.</summary>
     internal static void Use(IDrawClient? client) => mi_drawClient = client;
 }

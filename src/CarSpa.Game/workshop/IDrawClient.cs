@@ -29,4 +29,10 @@ public interface IDrawClient
     void TouchDown(float _x, float _y);
     void TouchDragg(float _x, float _y);
     void TouchUp(float _x, float _y);
+
+    /// <summary>
+    /// Once per frame with the frame's game time (nothing while the game is paused). An engine with its own
+    /// clock, like the phone's, needs none of it.
+    /// </summary>
+    void Advance(float deltaTime) { }
 }

@@ -7,7 +7,8 @@ namespace CarSpa.Host.Sdl;
 
 /// <summary>
 /// Empties SDL's event queue once per frame: window and keyboard events are handled here, pointer
-/// events go to <see cref="PointerInput"/> in engine screen pixels (origin bottom left).
+/// events go to <see cref="PointerInput"/> in engine screen pixels (origin at the play area's bottom left;
+/// a touch on a bar lies outside the screen and meets nothing).
 /// </summary>
 public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
 {
@@ -74,14 +75,13 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
     {
         // Touch coordinates are 0..1 across the window, origin top left.
         var (w, h) = window.PixelSize;
-        input.Touch(new FingerKey((ulong)f.touchID, (ulong)f.fingerID), phase, new Vector2(f.x * w, (1f - f.y) * h));
+        input.Touch(new FingerKey((ulong)f.touchID, (ulong)f.fingerID), phase, window.ToEngine(f.x * w, f.y * h));
     }
 
-    /// <summary>Window coordinates (points, origin top left) to engine pixels (origin bottom left).</summary>
+    /// <summary>Window coordinates (points, origin top left) to engine pixels (origin at the play area's bottom left).</summary>
     private Vector2 FromWindow(float x, float y)
     {
-        var (_, ph) = window.PixelSize;
         var scale = window.PixelsPerPoint;
-        return new Vector2(x * scale.X, ph - y * scale.Y);
+        return window.ToEngine(x * scale.X, y * scale.Y);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CarSpa.Engine;
 using SDL;
 using static SDL.SDL3;
@@ -20,16 +21,24 @@ public sealed unsafe class DrawListRenderer : IDisposable
     public TextureCache Textures { get; }
     public GeometryBatcher Batcher { get; }
 
-    public void Begin(Color background)
+    /// <summary>Starts a frame drawn into <paramref name="area"/>: the bars around it plain black, the area in the background colour.</summary>
+    public void Begin(Color background, PlayArea area)
     {
         Textures.BeginFrame();
         if (++frames % 120 == 0) Textures.Sweep();
-        SDL_SetRenderDrawColorFloat(renderer, background.R, background.G, background.B, 1f);
+        SDL_SetRenderViewport(renderer, null);
+        SDL_SetRenderDrawColorFloat(renderer, 0f, 0f, 0f, 1f);
         SDL_RenderClear(renderer);
+        var rect = new SDL_Rect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
+        SDL_SetRenderViewport(renderer, &rect);
+        var fill = new SDL_FRect { x = 0, y = 0, w = area.Width, h = area.Height };
+        SDL_SetRenderDrawColorFloat(renderer, background.R, background.G, background.B, 1f);
+        SDL_RenderFillRect(renderer, &fill);
     }
 
     /// <summary>Draws the list, one geometry call per run of items with the same texture.</summary>
-    public void Draw(ReadOnlySpan<DrawItem> items, float screenHeight)
+    /// <param name="screen">The size of the target in pixels, which is also the screen size the engine drew for.</param>
+    public void Draw(ReadOnlySpan<DrawItem> items, Vector2 screen)
     {
         var start = 0;
         while (start < items.Length)
@@ -39,7 +48,7 @@ public sealed unsafe class DrawListRenderer : IDisposable
             while (end < items.Length && items[end].TextureHandle == handle) end++;
             var texture = Textures.Get(handle, out var repeats);
             // A texture that is gone draws nothing rather than a flat quad where the picture was.
-            if (texture != null || handle == 0) Batcher.Draw(texture, repeats, items[start..end], screenHeight);
+            if (texture != null || handle == 0) Batcher.Draw(texture, repeats, items[start..end], screen);
             start = end;
         }
     }

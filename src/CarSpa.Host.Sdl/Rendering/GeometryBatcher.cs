@@ -1,3 +1,4 @@
+using System.Numerics;
 using CarSpa.Engine;
 using SDL;
 using static SDL.SDL3;
@@ -10,9 +11,15 @@ namespace CarSpa.Host.Sdl;
 /// only grows, and the index buffer is built once for every call, so a steady scene allocates
 /// nothing per frame and the hot loop only copies corners.
 /// </summary>
+/// <remarks>
+/// A quad reaching past the screen is cut to the screen first (<see cref="QuadClipper"/>). SDL's
+/// software renderer, which SDL falls back to where no GPU renderer can be made, loses triangles
+/// far larger than its target (the menu's sky went black), so every renderer is given only what it
+/// can show.
+/// </remarks>
 public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
 {
-    /// <summary>16-bit indices reach 65,536 vertices; a longer run is drawn in pieces of this many quads.</summary>
+    /// <summary>16-bit indices reach 65,536 vertices; a longer run is drawn in pieces of at most this many quads.</summary>
     public const int MaxQuadsPerCall = 65536 / 4;
 
     private static readonly ushort[] Indices = QuadIndices();
@@ -24,37 +31,68 @@ public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
 
     /// <summary>Draws <paramref name="run"/> with one texture (null: untextured quads filled with their colour).</summary>
     /// <param name="repeats">The texture tiles outside uv 0..1; otherwise its edge is stretched.</param>
-    /// <param name="screenHeight">Engine positions have the origin at the bottom left, SDL's at the top left.</param>
-    public void Draw(SDL_Texture* texture, bool repeats, ReadOnlySpan<DrawItem> run, float screenHeight)
+    /// <param name="screen">The target's size; engine positions have the origin at the bottom left, SDL's at the top left.</param>
+    public void Draw(SDL_Texture* texture, bool repeats, ReadOnlySpan<DrawItem> run, Vector2 screen)
     {
         // Saying which mode we want also spares SDL looking through every uv to guess it.
         var mode = repeats ? SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_WRAP : SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_CLAMP;
         if (mode != addressMode && SDL_SetRenderTextureAddressMode(renderer, mode, mode)) addressMode = mode;
-        for (var first = 0; first < run.Length; first += MaxQuadsPerCall)
-            DrawPiece(texture, run.Slice(first, Math.Min(MaxQuadsPerCall, run.Length - first)), screenHeight);
+        var quads = 0;
+        foreach (ref readonly var item in run)
+        {
+            if (quads > MaxQuadsPerCall - QuadClipper.MaxQuads)
+            {
+                Flush(texture, quads);
+                quads = 0;
+            }
+            quads += Append(item, quads, screen);
+        }
+        if (quads > 0) Flush(texture, quads);
     }
 
-    private void DrawPiece(SDL_Texture* texture, ReadOnlySpan<DrawItem> quads, float screenHeight)
+    /// <returns>The quads written: 1, or what the clipped polygon takes (0 when nothing is on screen).</returns>
+    private int Append(in DrawItem item, int at, Vector2 screen)
     {
-        if (quads.Length * 4 > vertices.Length) Grow(quads.Length * 4);
+        if ((at + QuadClipper.MaxQuads) * 4 > vertices.Length) Grow((at + QuadClipper.MaxQuads) * 4);
+        var color = new SDL_FColor { r = item.Color.R, g = item.Color.G, b = item.Color.B, a = item.Color.A };
+        fixed (SDL_Vertex* start = vertices)
+        {
+            var v = start + at * 4;
+            if (QuadClipper.IsInside(item, screen))
+            {
+                Corner(v, item.V0, color, screen.Y);
+                Corner(v + 1, item.V1, color, screen.Y);
+                Corner(v + 2, item.V2, color, screen.Y);
+                Corner(v + 3, item.V3, color, screen.Y);
+                return 1;
+            }
+            Span<DrawVertex> polygon = stackalloc DrawVertex[QuadClipper.MaxCorners];
+            var n = QuadClipper.Clip(item, screen, polygon);
+            if (n < 3) return 0;
+            // A fan (0, i, i+1) read four corners at a time is exactly what the quad indices draw:
+            // corners 0, i, i+1, i+2 make triangles (0, i, i+1) and (0, i+1, i+2).
+            var written = 0;
+            for (var i = 1; i < n - 1; i += 2, written++, v += 4)
+            {
+                Corner(v, polygon[0], color, screen.Y);
+                Corner(v + 1, polygon[i], color, screen.Y);
+                Corner(v + 2, polygon[i + 1], color, screen.Y);
+                Corner(v + 3, polygon[Math.Min(i + 2, n - 1)], color, screen.Y);
+            }
+            return written;
+        }
+    }
+
+    private void Flush(SDL_Texture* texture, int quads)
+    {
         fixed (SDL_Vertex* start = vertices)
         fixed (ushort* indices = Indices)
         {
-            var v = start;
-            foreach (ref readonly var item in quads)
-            {
-                var color = new SDL_FColor { r = item.Color.R, g = item.Color.G, b = item.Color.B, a = item.Color.A };
-                Corner(v, item.V0, color, screenHeight);
-                Corner(v + 1, item.V1, color, screenHeight);
-                Corner(v + 2, item.V2, color, screenHeight);
-                Corner(v + 3, item.V3, color, screenHeight);
-                v += 4;
-            }
             // The raw form takes the interleaved vertices as they are and 16-bit indices, which SDL reads faster than 32-bit.
             var stride = sizeof(SDL_Vertex);
             SDL_RenderGeometryRaw(renderer, texture,
                 &start->position.x, stride, &start->color, stride, &start->tex_coord.x, stride,
-                quads.Length * 4, (IntPtr)indices, quads.Length * 6, sizeof(ushort));
+                quads * 4, (IntPtr)indices, quads * 6, sizeof(ushort));
         }
         DrawCalls++;
     }
@@ -72,7 +110,9 @@ public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
     {
         var size = vertices.Length;
         while (size < needed) size *= 2;
-        vertices = GC.AllocateArray<SDL_Vertex>(size, pinned: true);
+        var grown = GC.AllocateArray<SDL_Vertex>(size, pinned: true);
+        vertices.CopyTo(grown, 0);
+        vertices = grown;
     }
 
     /// <summary>Triangles (0, 1, 2) and (0, 2, 3) of every quad, the same for every call.</summary>

@@ -4,14 +4,48 @@ using static SDL.SDL3;
 
 namespace CarSpa.Host.Sdl;
 
-/// <summary>Native message boxes; closing one with Escape answers <see cref="DialogAnswer.Escape"/>.</summary>
+/// <summary>
+/// Native message boxes. Return and Escape both give the dialog's safe answer; a box closed some
+/// other way answers <see cref="DialogAnswer.Escape"/>. Keys pressed while a box is open are
+/// dropped once it closes, so an Escape meant for the box does not reach the game afterwards.
+/// </summary>
 public sealed unsafe class SdlDialogs(SdlWindow window) : IDialogService
 {
-    public DialogAnswer Show(Dialog dialog)
+    public DialogAnswer Show(Dialog dialog) => Show(dialog, Ask);
+
+    /// <summary>Asks through <paramref name="ask"/> (the native box, or a test's stand-in) and drops the keys pressed meanwhile.</summary>
+    internal static DialogAnswer Show(Dialog dialog, Func<Dialog, DialogAnswer> ask)
     {
-        var buttons = new List<(DialogAnswer Answer, string Text)> { (DialogAnswer.Yes, dialog.Yes) };
-        if (dialog.No is not null) buttons.Add((DialogAnswer.No, dialog.No));
-        if (dialog.Later is not null) buttons.Add((DialogAnswer.Later, dialog.Later));
+        try { return ask(dialog); }
+        finally { DropKeysPressedMeanwhile(); }
+    }
+
+    /// <summary>The buttons in their order, with the flags that make the safe one answer Return and Escape.</summary>
+    public static List<(DialogAnswer Answer, string Text, SDL_MessageBoxButtonFlags Flags)> Buttons(Dialog dialog)
+    {
+        var buttons = new List<(DialogAnswer, string, SDL_MessageBoxButtonFlags)>();
+        void Add(DialogAnswer answer, string? text)
+        {
+            if (text is null) return;
+            buttons.Add((answer, text, answer == dialog.SafeAnswer
+                ? SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT | SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT
+                : 0));
+        }
+        Add(DialogAnswer.Yes, dialog.Yes);
+        Add(DialogAnswer.No, dialog.No);
+        Add(DialogAnswer.Later, dialog.Later);
+        return buttons;
+    }
+
+    private static void DropKeysPressedMeanwhile()
+    {
+        SDL_PumpEvents();
+        SDL_FlushEvents(SDL_EventType.SDL_EVENT_KEY_DOWN, SDL_EventType.SDL_EVENT_KEY_UP);
+    }
+
+    private DialogAnswer Ask(Dialog dialog)
+    {
+        var buttons = Buttons(dialog);
 
         var texts = new List<IntPtr>();
         try
@@ -28,7 +62,7 @@ public sealed unsafe class SdlDialogs(SdlWindow window) : IDialogService
                 {
                     buttonID = (int)buttons[i].Answer,
                     text = Utf8(buttons[i].Text),
-                    flags = i == 0 ? SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT : 0,
+                    flags = buttons[i].Flags,
                 };
             var box = new SDL_MessageBoxData
             {

@@ -1,7 +1,8 @@
 namespace CarSpa.Painter;
 
 /// <summary>
-/// The automatic wash: the water picture, centred on each point the game gives, washes everything under its
+/// The automatic wash: the water picture, its bottom-left corner on each point the game gives (as for every
+/// position the game sends; the game gives the body's left edge, so the picture covers the car), washes everything under its
 /// opaque part and leaves it wet; what the sweep has passed (above the picture's top edge) is dried at once.
 /// A sweep that jumps further than the picture is tall between two frames still washes the rows it jumped over.
 /// </summary>
@@ -26,8 +27,8 @@ internal sealed class AutoWash
     public void Apply(Workbench bench, float x, float y)
     {
         if (_band is not { } band) return;
-        int left = (int)MathF.Floor(Math.Clamp(x - band.Width / 2f, -1e7f, 1e7f));
-        int bottom = (int)MathF.Floor(Math.Clamp(y - band.Height / 2f, -1e7f, 1e7f));
+        int left = (int)MathF.Floor(Math.Clamp(x, -1e7f, 1e7f));
+        int bottom = (int)MathF.Floor(Math.Clamp(y, -1e7f, 1e7f));
         for (int i = 0; i < bench.SurfaceCount; i++)
         {
             var s = bench.Surface(i);

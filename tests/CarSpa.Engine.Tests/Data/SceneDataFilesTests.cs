@@ -52,4 +52,31 @@ public class SceneDataFilesTests : RuntimeTest
         Assert.NotNull(SceneObject.Find("Controllers"));
         Assert.Equal("Main", Runtime.Scenes.ActiveName);
     }
+
+    [Theory]
+    [InlineData("Scenes/Main.json", null, "Scenes/Main.json")]
+    [InlineData("Scenes/Main.json", "", "Scenes/Main.json")]
+    [InlineData("Scenes/Main.json", "folder", "Scenes/Main.json")]
+    [InlineData("Templates/Car.json", null, "Templates/Car.json")]
+    [InlineData("Templates/Wheel.json", null, "Templates/Wheel.json")]
+    [InlineData("Templates/Wheel.json", "{ \"name\": \"Wheel\", ", "Templates/Wheel.json")]
+    [InlineData("Templates/Wheel.json", "{ \"name\": \"Wheel\", \"components\": [ { \"type\": \"Wheel\", \"fields\": { \"Speed\": \"six\" } } ] }", "Templates/Wheel.json")]
+    public void A_scene_that_cannot_be_made_names_the_innermost_damaged_file(string broken, string? text, string named)
+    {
+        Write("Templates/Wheel.json", """{ "name": "Wheel", "components": [ { "type": "Wheel", "fields": { "Speed": 2 } } ] }""");
+        Write("Templates/Car.json", """{ "name": "Car", "children": [ { "name": "W", "template": "Templates/Wheel" } ] }""");
+        Write("Scenes/Main.json", """{ "scene": "Main", "objects": [ { "name": "Cars", "children": [ { "name": "Car", "template": "Templates/Car" } ] } ] }""");
+        var full = Path.Combine(root, broken);
+        File.Delete(full);
+        if (text == "folder") Directory.CreateDirectory(full);
+        else if (text is not null) File.WriteAllText(full, text);
+        Exception? failure = null;
+        Runtime.Scenes.LoadFailed += (index, e) => failure = e;
+
+        files.RegisterScene(Runtime, 1, "Scenes/Main");
+        SceneManager.LoadScene(1);
+
+        Assert.Equal(named, Assert.IsType<DamagedFileException>(failure).File);
+        Assert.Equal(-1, Runtime.Scenes.ActiveIndex);
+    }
 }

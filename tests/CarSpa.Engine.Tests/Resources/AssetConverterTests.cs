@@ -30,7 +30,6 @@ public class AssetConverterTests : RuntimeTest, IDisposable
     }
 
     [Theory]
-    [InlineData("\"Sprites/none.png\"", "Sprites/none.png")]
     [InlineData("""{ "image": "Sprites/wheel.png", "pivit": [0, 1] }""", "pivit")]
     [InlineData("""{ "image": "Sprites/wheel.png", "pixelsPerUnit": 0 }""", "pixelsPerUnit")]
     [InlineData("12", "Number")]
@@ -38,6 +37,18 @@ public class AssetConverterTests : RuntimeTest, IDisposable
     {
         var e = Assert.ThrowsAny<Exception>(() => Convert<Sprite>(json));
         Assert.Contains(named, e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"Sprites/none.png\"")]
+    [InlineData("""{ "image": "Sprites/none.png", "pivot": [0, 1] }""")]
+    public void A_missing_picture_binds_as_the_placeholder_with_one_warning(string json)
+    {
+        Log.Clear();
+        var sprite = Assert.IsType<Sprite>(Convert<Sprite>(json));
+        Assert.Equal(Texture.PlaceholderColor, sprite.Texture.GetPixel(0, 0));
+        Assert.Same(sprite.Texture, Convert<Texture>("\"Sprites/none.png\""));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Sprites/none.png"));
     }
 
     void IDisposable.Dispose()

@@ -45,14 +45,31 @@ public class ResourceStoreTests : IDisposable
     [Fact]
     public void Missing_and_broken_files_warn_by_name_and_give_null()
     {
-        content.Write("Sprites/broken.png", [1, 2, 3]);
         content.Write("Sounds/Effects/bad.wav", [1, 2, 3]);
         Assert.Null(store.LoadBytes("Sprites/none.png"));
-        Assert.Null(store.LoadSprite("Sprites/broken.png"));
         Assert.Null(store.LoadAudioClip("Sounds/Effects/bad"));
         Assert.Null(store.LoadAudioClip("Sounds/Effects/none"));
-        foreach (var name in new[] { "Sprites/none.png", "Sprites/broken.png", "Sounds/Effects/bad.wav", "Sounds/Effects/none" })
+        foreach (var name in new[] { "Sprites/none.png", "Sounds/Effects/bad.wav", "Sounds/Effects/none" })
             Assert.True(Log.Contains(name, LogLevel.Warning), name);
+    }
+
+    [Theory]
+    [InlineData("Sprites/none.png", null, "not found")]
+    [InlineData("Sprites/random.png", new byte[] { 1, 2, 3 }, "could not be decoded")]
+    [InlineData("Sprites/empty.png", new byte[0], "is empty")]
+    [InlineData("Sprites/folder.png", null, "is a folder")]
+    [InlineData("../outside.png", null, "refused")]
+    public void A_picture_that_cannot_be_read_is_the_placeholder_with_one_warning_naming_it(string path, byte[]? bytes, string problem)
+    {
+        if (bytes is not null) content.Write(path, bytes);
+        if (path == "Sprites/folder.png") Directory.CreateDirectory(Path.Combine(content.Path, path));
+        var sprite = store.LoadSprite(path);
+        Assert.Equal((Texture.PlaceholderSize, Texture.PlaceholderColor), (sprite.Texture.Width, sprite.Texture.GetPixel(0, 0)));
+        Assert.Same(sprite.Texture, store.LoadTexture(path));
+        store.WarnOnce(path, "the same file met again elsewhere"); // a second reader of the same file adds nothing
+        var warning = Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(path, warning.Message);
+        Assert.Contains(problem, warning.Message);
     }
 
     [Fact]

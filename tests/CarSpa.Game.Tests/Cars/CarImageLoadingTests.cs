@@ -116,6 +116,36 @@ public class CarImageLoadingTests : CarRuntimeTest
     }
 
     [Fact]
+    public void A_car_shown_before_its_images_are_read_takes_the_real_images_when_they_arrive()
+    {
+        AddTemplate(1, "wheel_big");
+        reader.With("Images/Cars/v_1/v_back1.bytes", "Images/Cars/v_1/v_front1.bytes", "Images/Cars/v_1/wheel_big.bytes");
+        var car = new SceneObject("Car_1").AddComponent<Car_PaintSprites>();
+        car.bodyBack_SR = new SceneObject("Back").AddComponent<SpriteRenderer>();
+        car.bodyFront_SR = new SceneObject("Front").AddComponent<SpriteRenderer>();
+        car.canvas_SR = new SceneObject("Canvas").AddComponent<SpriteRenderer>();
+        var wheel = new Car_DrawPlugin_WhellInfo
+        {
+            textureName = "wheel_big",
+            imgSR = new SceneObject("Wheel").AddComponent<SpriteRenderer>(),
+            dirtySR = new SceneObject("Dirt").AddComponent<SpriteRenderer>(),
+        };
+        car.list_WhellsInfo.Add(wheel);
+        car.Init(1, false);
+        Assert.Equal(16, car.bodyBack_SR.Sprite!.Texture.Width); // the stand-in while the files are read
+
+        controller.LoadingCars([1]);
+        Settle();
+
+        var green = new Color32(10, 200, 30, 255);
+        foreach (var sr in new[] { car.bodyBack_SR, car.bodyFront_SR, wheel.imgSR, wheel.dirtySR })
+            Assert.Equal((4, green), (sr.Sprite!.Texture.Width, sr.Sprite.Texture.GetPixel(0, 0)));
+        Assert.Equal(4, car.canvas_SR.Sprite!.Texture.Width);
+        Assert.NotSame(wheel.imgSR.Sprite!.Texture, wheel.dirtySR.Sprite!.Texture);
+        Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Image_paths_follow_the_catalogue_layout()
     {
         Assert.Equal("Images/Common/washing_foam.bytes", Textures.GetCommonImgInfo(Cars_Textures.TEXTURE_TYPE.washing_foam).GetImgPath());

@@ -272,4 +272,32 @@ public sealed class Car_BodyTests : CarRuntimeTest
         Assert.InRange(heard[0], 0.01f, 0.99f);
         Assert.Equal(1f, Engine().GetVolumeKoeff("move_update"), 4);
     }
+
+    [Theory]
+    [InlineData("through", 2100, 900)]
+    [InlineData("through", 960, 720)]
+    [InlineData("away", 2100, 900)]
+    [InlineData("away", 960, 720)]
+    [InlineData("in", 2100, 900)]
+    public void A_drive_measured_against_the_screen_edges_follows_a_resized_screen(string drive, int width, int height)
+    {
+        move.Init();
+        switch (drive)
+        {
+            case "through": move.DriveThroughScreen(-1, 4f, 0f, EaseType.linear, 0f); break;
+            case "away": move.Hide(1, 4f, 0f); break;
+            default: move.Show(-1, 4f, 1f, EaseType.linear, 0f); break;
+        }
+        Step(2);
+        EngineSystems.Current.Screen.SetSize(width, height);
+        var halfWidth = (float)width / height;
+        Step();
+        if (drive == "in") Assert.Equal(-halfWidth, car.Transform.Position.X, 3); // still waiting beyond the new edge
+
+        var frames = 0;
+        while (move.IsMove && frames++ < 200) Step();
+
+        Assert.False(move.IsMove);
+        Assert.Equal(drive == "in" ? 0f : halfWidth, car.Transform.Position.X, 3);
+    }
 }

@@ -84,6 +84,8 @@ public sealed class SceneFlowTests
     {
         using var rig = new FlowRig(StandardTemplates());
         CarStore.Current = new CarStoreProbe();
+        var reported = new List<(string, int)>();
+        rig.Run.Runtime.Scenes.GameSceneStarted += name => reported.Add((name, Time.FrameCount));
         rig.RunUntilStarted(Menu);
         var setUp = ProbeScene.FrameOf("Menu Init");
         var revealed = ProbeScene.FrameOf("Menu OnSceneStart");
@@ -100,6 +102,8 @@ public sealed class SceneFlowTests
         var opaque = ProbeScene.FrameOf("Menu PreDestroy");
         Assert.InRange(opaque - request - 1, 47, 49);
         Assert.Equal(opaque + 2, ProbeScene.FrameOf("Workshop_Wash Init_First")); // copied a frame later, started the next
+        // The engine hears of each start as it is logged, for input scripts that count from it.
+        Assert.Equal([("Menu", ProbeScene.FrameOf("Menu Init_First")), ("Workshop_Wash", ProbeScene.FrameOf("Workshop_Wash Init_First"))], reported);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ public sealed class TestRuntime : IDisposable
         CameraFadeController.instance = null;
         CameraController.instance = null;
         CarStore.Current = null;
+        DrawPlatform.Use(null);
         ConfigMain.ResetForRestart();
         ConfigGames.ResetForRestart();
         KavriExtra.Reset();

@@ -5,7 +5,7 @@ using CarSpa.Game;
 namespace CarSpa.Game.Tests.MainMenu;
 
 /// <summary>
-/// The whole game booted headless on the repository's content, on a 1280 × 720 screen, with its
+/// The whole game booted headless on the repository's content, on a 1280 × 720 screen (or another), with its
 /// settings in a fresh folder. Taps land on a named object the way the input script's taps do: a
 /// finger of 0.1 s at the centre of the object's on-screen bounds.
 /// </summary>
@@ -14,11 +14,14 @@ internal sealed class MenuGame : IDisposable
     public readonly TestRuntime Run;
     public readonly DirectoryInfo DataDir = Directory.CreateTempSubdirectory("carspa-menu-");
     private readonly List<SpriteRenderer> renderers = new();
+    private readonly Dictionary<int, (Vector2 At, TouchPhase Phase)> resting = new();
+    private readonly List<CarSpa.Engine.Touch> tapping = new();
 
-    public MenuGame()
+    public MenuGame(int width = 1280, int height = 720)
     {
         Run = new TestRuntime(RepoContent.Folder, DataDir.FullName);
-        Run.Runtime.Periphery.Screen.SetSize(1280, 720);
+        Run.Runtime.Periphery.Screen.SetSize(width, height);
+        Run.Runner.BeforeFrame = _ => FrameInput();
         GameBoot.Start(Run.Runtime);
     }
 
@@ -45,7 +48,42 @@ internal sealed class MenuGame : IDisposable
     public void WaitCarsParked() =>
         StepUntil(() => Cars.IsCarsMoveComplete() && Cars.button_Left!.ButtonState == OBJECT_STATE.show);
 
-    public void Tap(string name)
+    /// <summary>One finger per name (0, 1, ...), put down together and lifted together; resting fingers stay.</summary>
+    public void Tap(params string[] names)
+    {
+        var at = names.Select(CentreOnScreen).ToArray();
+        Fingers(TouchPhase.Began, at);
+        for (var t = 0f; t < 0.1f; t += TestRuntime.FrameTime) Fingers(TouchPhase.Stationary, at);
+        Fingers(TouchPhase.Ended, at);
+    }
+
+    /// <summary>Puts a finger down at a screen point and leaves it there, through every later frame, until <see cref="Lift"/>.</summary>
+    public void Rest(int fingerId, Vector2 at)
+    {
+        resting[fingerId] = (at, TouchPhase.Began);
+    }
+
+    public void Lift(int fingerId)
+    {
+        if (resting.TryGetValue(fingerId, out var finger)) resting[fingerId] = (finger.At, TouchPhase.Ended);
+    }
+
+    // Resting fingers are listed first, as the platform lists the finger that came down first.
+    private void FrameInput()
+    {
+        var input = Run.Runtime.Periphery.PendingInput;
+        if (resting.Count > 0 || tapping.Count > 0) input.DeviceKind = DeviceKind.Handheld;
+        foreach (var (id, (at, phase)) in resting.ToArray())
+        {
+            input.AddTouch(new CarSpa.Engine.Touch(id, at, phase));
+            if (phase == TouchPhase.Ended) resting.Remove(id);
+            else resting[id] = (at, TouchPhase.Stationary);
+        }
+        foreach (var touch in tapping) input.AddTouch(touch);
+        tapping.Clear();
+    }
+
+    private Vector2 CentreOnScreen(string name)
     {
         var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object {name}");
         var camera = EngineSystems.Current.Render.CameraFor(target.Layer)!;
@@ -60,17 +98,12 @@ internal sealed class MenuGame : IDisposable
         renderers.Clear();
         var centre = min is { } a && max is { } z ? (a + z) * 0.5f : target.Transform.Position;
         var screen = camera.WorldToScreenPoint(centre);
-        var at = new Vector2(screen.X, screen.Y);
-        Finger(TouchPhase.Began, at);
-        for (var t = 0f; t < 0.1f; t += TestRuntime.FrameTime) Finger(TouchPhase.Stationary, at);
-        Finger(TouchPhase.Ended, at);
+        return new Vector2(screen.X, screen.Y);
     }
 
-    private void Finger(TouchPhase phase, Vector2 at)
+    private void Fingers(TouchPhase phase, Vector2[] at)
     {
-        var input = Run.Runtime.Periphery.PendingInput;
-        input.DeviceKind = DeviceKind.Handheld;
-        input.AddTouch(new CarSpa.Engine.Touch(0, at, phase));
+        for (var i = 0; i < at.Length; i++) tapping.Add(new CarSpa.Engine.Touch(i, at[i], phase));
         Run.Step();
     }
 

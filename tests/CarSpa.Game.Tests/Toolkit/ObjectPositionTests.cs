@@ -129,4 +129,26 @@ public class ObjectPositionTests : IDisposable
     [InlineData(0.4f, 0.75f)]
     public void The_auto_scaler_shrinks_only_narrow_screens(float aspect, float factor) =>
         Assert.Equal(factor, ObjecAutoScaler.Factor(aspect), 5);
+
+    [Theory]
+    [InlineData(true, VISIBLE_TYPE.show)]
+    [InlineData(true, VISIBLE_TYPE.hide)]
+    [InlineData(false, VISIBLE_TYPE.show)]
+    public void A_resting_piece_follows_a_resized_screen_and_one_switched_off_meanwhile_catches_up_when_on(bool live, VISIBLE_TYPE visible)
+    {
+        rig.SetScreen(400, 200);
+        var position = Piece(MARGIN_TYPE.Left);
+        position.startVisibleType = visible;
+        position.Init();
+        rig.Step();
+        if (!live) position.SceneObject.SetActive(false);
+
+        rig.SetScreen(600, 200); // 6 x 2 units instead of 4 x 2
+        rig.Step();
+        if (!live) position.SceneObject.SetActive(true);
+
+        Near(-2.65f, 0.2f, 5f, position.ShowPos);
+        Near(-3.35f, 0.2f, 5f, position.HidePos);
+        Near(visible == VISIBLE_TYPE.show ? -2.65f : -3.35f, 0.2f, 5f, position.Transform.Position);
+    }
 }

@@ -38,9 +38,14 @@ public class UtilitiesTests
         Assert.Equal(width, UsefulFeatures.CameraSize.X, 3);
         Assert.Equal(height, UsefulFeatures.CameraSize.Y, 3);
         Assert.Equal(orientation, UsefulFeatures.ScreenOrientation);
-        // Cached for the run: a later camera change is not seen.
+        // Cached for the screen: a later camera change is not seen...
         rig.Camera.OrthographicSize = 1f;
         Assert.Equal(height, UsefulFeatures.CameraSize.Y, 3);
+        // ...but a new screen shape (a resized window) is measured again, without a reset.
+        rig.SetScreen(h, w, new Rect(40, 0, h - 80, w));
+        Assert.Equal(new Vector2(2f * h / w, 2f), UsefulFeatures.CameraSize);
+        Assert.Equal(w > h ? 1 : 3, UsefulFeatures.ScreenOrientation);
+        Assert.Equal(80f / w, UsefulFeatures.SafeAres.X, 4);
         UsefulFeatures.ResetCache();
     }
 

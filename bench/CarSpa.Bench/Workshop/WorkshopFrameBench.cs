@@ -1,0 +1,152 @@
+using System.Numerics;
+using CarSpa.Engine;
+using CarSpa.Game;
+using CarSpa.Host.Sdl;
+
+namespace CarSpa.Bench.Workshop;
+
+/// <summary>
+/// The wash stage as a child plays it: the whole game booted headless on the real content straight into
+/// <c>Workshop_Wash</c> (no window, no audio device), the sprayer taken and dragged in circles over the dirty
+/// car. After a warm-up it reports the mean time of a frame (game components, engine, the painter washing and
+/// writing the car's textures, draw lists and audio mix) and the bytes allocated per frame. The changed
+/// rectangles are taken each frame as the host would, without uploading them.
+/// </summary>
+public static class WorkshopFrameBench
+{
+    private const float FrameTime = 1f / 60f;
+    private const int WarmUpFrames = 240;
+    private const int FramesPerCircle = 90;
+
+    [Bench("workshop-frame")]
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
+        Log.MinimumLevel = LogLevel.Warning;
+        GameRandom.Reset(1);
+        var dataDir = Directory.CreateTempSubdirectory("carspa-bench-");
+        var runtime = new EngineRuntime();
+        try
+        {
+            var systems = runtime.Periphery;
+            systems.Screen.SetSize(1280, 720);
+            systems.Resources = new ResourceStore(BenchContent.Root());
+            systems.Store = new KeyValueStore(dataDir.FullName);
+            var client = new TimedDrawClient(new DrawClientDesktop());
+            DrawPlatform.Use(client);
+            GameBoot.Start(runtime, nameof(LEVEL_TYPE.Workshop_Wash));
+
+            if (!StepUntil(runtime, () => GameMainClass.instance is { curentLevel: LEVEL_TYPE.Workshop_Wash }, 1800))
+                return Fail($"the wash stage did not start (is there a template for {LEVEL_TYPE.Workshop_Wash} in the content?)");
+            if (!StepUntil(runtime, () => SceneObject.Find("Button_Sprayer")?.GetComponent<ButtonGeneral>() is { ButtonState: OBJECT_STATE.show }, 900))
+                return Fail("the sprayer's button (Button_Sprayer) never came in");
+            if (Cars_Controller.instance?.GetCarSelected()?.script_Paint is not { canvasSpriteRenderer: { } canvas } paint)
+                return Fail("the wash stage has no drawable car");
+
+            var input = systems.PendingInput;
+            input.DeviceKind = DeviceKind.Handheld;
+            Tap(runtime, TapTargetFinder.Find("Button_Sprayer")!.Value);
+            Step(runtime, 60); // the sprayer comes in
+
+            var circle = new SprayerCircle(input, canvas, Vector3.Zero);
+            for (var i = 0; i < WarmUpFrames; i++)
+            {
+                circle.Frame(i);
+                runtime.Step(FrameTime);
+                TakeChanged(paint);
+            }
+            var versionBefore = canvas.Sprite!.Texture.Version;
+            var (drawMsBefore, drawBytesBefore) = (client.Milliseconds, client.Bytes);
+            var (ms, bytes) = FrameMeasure.Run(runtime, frames, FrameTime, i =>
+            {
+                TakeChanged(paint);
+                circle.Frame(WarmUpFrames + i);
+            });
+            var canvasChanges = canvas.Sprite.Texture.Version - versionBefore;
+            var drawMs = (client.Milliseconds - drawMsBefore) / frames;
+            var drawBytes = (client.Bytes - drawBytesBefore) / frames;
+            circle.Lift();
+            runtime.Step(FrameTime);
+
+            Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
+                              $"canvas rewritten {canvasChanges} times; car {paint.carID}");
+            Console.WriteLine($"of it in the draw client and painter: {drawMs:F3} ms/frame, {drawBytes} B/frame");
+            if (canvasChanges == 0) Console.WriteLine("warning: the sprayer never reached the car's canvas; the figure measures no washing");
+            Console.WriteLine($"workshop-frame: {ms:F3} ms/frame, {bytes} B/frame");
+            return 0;
+        }
+        finally
+        {
+            DrawPlatform.Use(null);
+            runtime.Shutdown();
+            dataDir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>A finger circling the middle of the car's body, down on its first frame.</summary>
+    private sealed class SprayerCircle(InputSnapshot input, SpriteRenderer canvas, Vector3 nozzleOffset)
+    {
+        // The finger holds the tool; its nozzle, a little off, is what circles the middle of the body.
+        private readonly Vector2 centre = ScreenPoint(canvas.Bounds.Center - nozzleOffset);
+        private readonly Vector2 radius = (ScreenPoint(canvas.Bounds.Max) - ScreenPoint(canvas.Bounds.Min)) * new Vector2(0.25f, 0.2f);
+        private Vector2 last;
+
+        public void Frame(int frame)
+        {
+            var angle = frame * (MathF.Tau / FramesPerCircle);
+            last = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            input.AddTouch(new Touch(0, last, frame == 0 ? TouchPhase.Began : TouchPhase.Moved));
+        }
+
+        public void Lift() => input.AddTouch(new Touch(0, last, TouchPhase.Ended));
+
+        private static Vector2 ScreenPoint(Vector3 world)
+        {
+            var screen = Camera.Main!.WorldToScreenPoint(world);
+            return new Vector2(screen.X, screen.Y);
+        }
+    }
+
+    // As the host does before it uploads: the car's textures hand over what the painter changed.
+    private static void TakeChanged(Car_Paint paint)
+    {
+        paint.canvasSpriteRenderer?.Sprite?.Texture.TryTakeDirtyRegion(out _);
+        var wheels = paint.list_WhellsInfo;
+        for (var i = 0; i < wheels.Count; i++) wheels[i].dirtySR?.Sprite?.Texture.TryTakeDirtyRegion(out _);
+    }
+
+    private static void Tap(EngineRuntime runtime, Vector2 at)
+    {
+        var input = runtime.Periphery.PendingInput;
+        input.AddTouch(new Touch(0, at, TouchPhase.Began));
+        runtime.Step(FrameTime);
+        for (var i = 0; i < 6; i++)
+        {
+            input.AddTouch(new Touch(0, at, TouchPhase.Stationary));
+            runtime.Step(FrameTime);
+        }
+        input.AddTouch(new Touch(0, at, TouchPhase.Ended));
+        runtime.Step(FrameTime);
+    }
+
+    private static void Step(EngineRuntime runtime, int frames)
+    {
+        for (var i = 0; i < frames; i++) runtime.Step(FrameTime);
+    }
+
+    private static bool StepUntil(EngineRuntime runtime, Func<bool> condition, int maximumFrames)
+    {
+        for (var i = 0; i < maximumFrames; i++)
+        {
+            if (condition()) return true;
+            runtime.Step(FrameTime);
+        }
+        return condition();
+    }
+
+    private static int Fail(string why)
+    {
+        Console.Error.WriteLine($"workshop-frame: {why}; nothing measured");
+        return 1;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using CarSpa.Engine;
+
+namespace CarSpa.Host.Sdl;
+
+/// <summary>
+/// Cuts a quad to the screen rectangle (0, 0)-(width, height), carrying its texture coordinates
+/// along. The engine's quads are parallelograms, on which texture coordinates are linear, so the
+/// cut piece shows exactly the part of the picture that was on screen.
+/// </summary>
+internal static class QuadClipper
+{
+    /// <summary>A convex quad cut by four edges has at most eight corners.</summary>
+    public const int MaxCorners = 8;
+
+    /// <summary>Eight corners drawn as a fan take three quads.</summary>
+    public const int MaxQuads = 3;
+
+    public static bool IsInside(in DrawItem q, Vector2 screen) =>
+        Inside(q.V0.Position, screen) && Inside(q.V1.Position, screen) && Inside(q.V2.Position, screen) && Inside(q.V3.Position, screen);
+
+    private static bool Inside(Vector2 p, Vector2 screen) => p.X >= 0f && p.Y >= 0f && p.X <= screen.X && p.Y <= screen.Y;
+
+    /// <summary>Writes the corners of the part on screen, in order, into <paramref name="output"/>; returns how many (under 3: none on screen).</summary>
+    public static int Clip(in DrawItem q, Vector2 screen, Span<DrawVertex> output)
+    {
+        Span<DrawVertex> a = stackalloc DrawVertex[MaxCorners];
+        Span<DrawVertex> b = stackalloc DrawVertex[MaxCorners];
+        (a[0], a[1], a[2], a[3]) = (q.V0, q.V1, q.V2, q.V3);
+        var n = 4;
+        n = ClipEdge(a, n, b, 0, 1f, 0f);          // x >= 0
+        n = ClipEdge(b, n, a, 0, -1f, screen.X);   // x <= width
+        n = ClipEdge(a, n, b, 1, 1f, 0f);          // y >= 0
+        n = ClipEdge(b, n, a, 1, -1f, screen.Y);   // y <= height
+        a[..n].CopyTo(output);
+        return n;
+    }
+
+    /// <summary>One Sutherland–Hodgman step: keeps the side where sign * (coordinate - limit) >= 0.</summary>
+    private static int ClipEdge(ReadOnlySpan<DrawVertex> input, int n, Span<DrawVertex> output, int axis, float sign, float limit)
+    {
+        var count = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var p = input[i];
+            var next = input[(i + 1) % n];
+            var dp = Side(p, axis, sign, limit);
+            var dn = Side(next, axis, sign, limit);
+            if (dp >= 0f) output[count++] = p;
+            if ((dp >= 0f) != (dn >= 0f))
+            {
+                var t = dp / (dp - dn);
+                output[count++] = new DrawVertex(Vector2.Lerp(p.Position, next.Position, t), Vector2.Lerp(p.Uv, next.Uv, t));
+            }
+        }
+        return count;
+    }
+
+    private static float Side(in DrawVertex v, int axis, float sign, float limit) =>
+        sign * ((axis == 0 ? v.Position.X : v.Position.Y) - limit);
+}

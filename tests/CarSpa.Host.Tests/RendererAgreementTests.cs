@@ -1,0 +1,63 @@
+using System.Numerics;
+using CarSpa.Engine;
+using CarSpa.Host.Sdl;
+
+namespace CarSpa.Host.Tests;
+
+/// <summary>SDL falls back to its software renderer where no GPU one can be made; both must draw the same picture.</summary>
+public class RendererAgreementTests
+{
+    private const int W = TestHost.Width, H = TestHost.Height;
+
+    /// <summary>
+    /// A sky-like picture of 64 x 800 with soft bands, linearly filtered as the game's are. Soft, so
+    /// that the software renderer's nearest-texel sampling of a hugely magnified part stays close
+    /// to the GPU's blend; a lost triangle shows as the black background.
+    /// </summary>
+    private static Texture Sky()
+    {
+        var t = new Texture(64, 800, "sky");
+        for (var y = 0; y < 800; y++)
+        for (var x = 0; x < 64; x++)
+        {
+            var band = 0.75f + 0.25f * MathF.Sin(y / 40f + x / 20f);
+            t.SetPixel(x, y, new Color32((byte)(60 * band + y / 8), (byte)(140 * band + y / 8), (byte)(240 * band), 255));
+        }
+        return t;
+    }
+
+    public static TheoryData<string, float, float, float, float, float> Scenes => new()
+    {
+        // x, y, width, height (target pixels), turn in degrees
+        { "inside the target", 40, 40, 200, 200, 0 },
+        { "three targets wide, like the menu sky", -W, 0, 3 * W, H, 0 },
+        { "fifty targets wide", -25 * W, 0, 50 * W, H, 0 },
+        { "huge both ways", -20 * W, -20 * H, 40 * W, 40 * H, 0 },
+        { "reaching far off the right only", 100, 50, 30 * W, 200, 0 },
+        { "huge and turned", -2 * W, -2 * H, 5 * W, 5 * H, 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_software_renderer_draws_what_the_gpu_renderer_draws(string what, float x, float y, float w, float h, float turn)
+    {
+        var gpu = Draw("opengl", x, y, w, h, turn);
+        var software = Draw("software", x, y, w, h, turn);
+        var off = 0;
+        for (var i = 0; i < gpu.Rgba.Length; i += 4)
+            if (Math.Abs(gpu.Rgba[i] - software.Rgba[i]) > 24 || Math.Abs(gpu.Rgba[i + 1] - software.Rgba[i + 1]) > 24 || Math.Abs(gpu.Rgba[i + 2] - software.Rgba[i + 2]) > 24)
+                off++;
+        Assert.True(off < W * H / 100, $"{what}: {off} of {W * H} pixels differ");
+    }
+
+    private static Frame Draw(string driver, float x, float y, float w, float h, float turn)
+    {
+        using var host = new TestHost(driver);
+        Assert.Equal(driver, host.Host.Window.RendererName);
+        using var sky = Sky();
+        var quad = turn == 0
+            ? Quads.Rect(sky.Handle, x, y, w, h)
+            : Quads.Turned(sky.Handle, new Vector2(x + w / 2, y + h / 2), w, turn);
+        return host.Render(new Color(0, 0, 0), [quad]);
+    }
+}
