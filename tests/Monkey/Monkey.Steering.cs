@@ -1,4 +1,5 @@
 using CarSpa.Engine;
+using CarSpa.Game;
 
 namespace CarSpa.Monkey;
 
@@ -8,6 +9,7 @@ internal sealed partial class Monkey
 
     private MonkeyPlace place = MonkeyPlace.None;
     private MonkeyPlace lastPlace = MonkeyPlace.None;
+    private int lastScene;
     private int placeSince;
     private int steerFrom;
     private int nextSteer;
@@ -17,12 +19,17 @@ internal sealed partial class Monkey
     private readonly int[] wayClosedUntil = new int[MonkeyRoutes.Ways.Length];
     private readonly Dictionary<MonkeyPlace, int> goalClosedUntil = new();
 
-    /// <summary>Notes where the game is; arriving somewhere new is a visit and gives the child a while to play there.</summary>
+    /// <summary>
+    /// Notes where the game is; arriving somewhere else, or in the same place of a new scene, is a
+    /// visit and gives the child a while to play there.
+    /// </summary>
     private void Look()
     {
         place = MonkeyPlaces.Current();
-        if (place == MonkeyPlace.None || place == lastPlace) return;
+        var scene = GameMainClass.instance?.InstanceId ?? 0;
+        if (place == MonkeyPlace.None || (place == lastPlace && scene == lastScene)) return;
         lastPlace = place;
+        lastScene = scene;
         report.Visits[place]++;
         placeSince = frame;
         steerFrom = frame + Between(2 * Second, 20 * Second);
