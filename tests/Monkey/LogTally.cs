@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using CarSpa.Engine;
 
 namespace CarSpa.Monkey;
@@ -8,7 +9,7 @@ namespace CarSpa.Monkey;
 /// message once with its count (numbers in it blurred, so one fault seen a thousand times is one
 /// line), and passes nothing on. The log writes under its own lock, so no locking is needed here.
 /// </summary>
-internal sealed class LogTally : TextWriter
+internal sealed partial class LogTally : TextWriter
 {
     /// <summary>Logged by the store services, by design, when a quit question is answered No.</summary>
     public const string DeclinedQuit = "pressed the button Continue";
@@ -56,12 +57,8 @@ internal sealed class LogTally : TextWriter
         else if (messages.Count < MaxDistinct) messages[key] = (1, message);
     }
 
-    private static string Blur(string message)
-    {
-        var b = new StringBuilder(message.Length);
-        foreach (var c in message)
-            if (!char.IsDigit(c)) b.Append(c);
-            else if (b.Length == 0 || b[^1] != '#') b.Append('#');
-        return b.ToString();
-    }
+    private static string Blur(string message) => Number().Replace(message, "#");
+
+    [GeneratedRegex(@"-?\d+(\.\d+)?")]
+    private static partial Regex Number();
 }
