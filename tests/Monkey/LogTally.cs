@@ -52,7 +52,7 @@ internal sealed partial class LogTally : TextWriter
     {
         var firstLine = message.AsSpan();
         if (firstLine.IndexOfAny('\r', '\n') is var end and >= 0) firstLine = firstLine[..end];
-        var key = Blur(LogText.Cut(firstLine.ToString()));
+        var key = LogText.Cut(Blur(firstLine.ToString()));
         if (messages.TryGetValue(key, out var seen)) messages[key] = (seen.Count + 1, seen.First);
         else if (messages.Count < MaxDistinct) messages[key] = (1, message);
     }

@@ -93,6 +93,8 @@ internal sealed partial class Monkey
     {
         var bytes = GC.GetTotalMemory(forceFullCollection: true);
         if (frame == BaselineFrame) report.BaselineBytes = bytes;
+        var here = MonkeyPlaces.Current();
+        report.HeapByPlace[here] = report.HeapByPlace.TryGetValue(here, out var seen) ? (seen.First, bytes) : (bytes, bytes);
         if (bytes <= report.PeakBytes) return;
         report.PeakBytes = bytes;
         report.PeakFrame = frame;

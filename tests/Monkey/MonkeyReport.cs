@@ -15,6 +15,8 @@ internal sealed class MonkeyReport
     public long? BaselineBytes;
     /// <summary>An exception that escaped a frame, or the game quitting; the run stopped there.</summary>
     public string? Fatal;
+    /// <summary>The managed heap by place: the first and the last measure taken there, to tell a leak from a bigger scene.</summary>
+    public readonly Dictionary<MonkeyPlace, (long First, long Last)> HeapByPlace = new();
     public Dictionary<string, (long Count, string First)> ErrorMessages = new();
     public Dictionary<string, (long Count, string First)> WarningMessages = new();
 
@@ -35,6 +37,9 @@ internal sealed class MonkeyReport
         foreach (var (key, seen) in WarningMessages) yield return $"warning x{seen.Count}: {key}";
         yield return VisitsLine;
         if (DeclinedQuits > 0) yield return $"quit questions answered No: {DeclinedQuits}";
+        if (HeapByPlace.Count > 0)
+            yield return "heap by place, first and last MB: " +
+                         string.Join(", ", HeapByPlace.OrderBy(h => h.Key).Select(h => $"{h.Key} {Mb(h.Value.First)} {Mb(h.Value.Last)}"));
         yield return BaselineBytes is { } b
             ? $"managed heap: {Mb(b)} MB at the baseline frame, peak {Mb(PeakBytes)} MB at frame {PeakFrame}"
             : $"managed heap: peak {Mb(PeakBytes)} MB at frame {PeakFrame}";
