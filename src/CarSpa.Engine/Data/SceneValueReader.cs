@@ -32,7 +32,8 @@ internal sealed class SceneValueReader(SceneValueConverters converters, Func<str
         if (e.ValueKind == JsonValueKind.Null)
             return type.IsValueType ? Fail(site, ctx, $"null is not a {type.Name}") : true;
 
-        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
+        // An interface-typed field takes a reference to a component that implements it.
+        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || type.IsInterface)
             return ReadObjectReference(e, type, site, ctx, assignLater, out value);
         if (type == typeof(string))
             return e.ValueKind == JsonValueKind.String ? Ok(e.GetString(), out value) : Fail(site, ctx, $"expected a string, found {Describe(e)}");

@@ -89,6 +89,14 @@ public class PlaySoundClass : Component
 
     public void VolumeFade(FADE_TYPE fadeType, float time, bool isDestroy)
     {
+        // A tool asks again for its loop on every frame it works: a sound already playing at full
+        // level with no fade under way needs nothing, and starting no fade keeps that frame free of garbage.
+        if (fadeType == FADE_TYPE.fadeIn && !isDestroy && GetVolumeKoeff(FadeKey) == 1f
+            && audioSource is { IsPlaying: true } && !IsRoutineRunning(FadeRoutine))
+        {
+            UpdateVolume();
+            return;
+        }
         StopRoutine(FadeRoutine);
         if (fadeType == FADE_TYPE.none)
         {

@@ -32,8 +32,7 @@ public class Car_Anchor : Component
         _particleSystem?.Play();
     }
 
-    public void Play() => _shakeRotation?.Play(
-        ["time", GameRandom.Range(3f, 6f), "amplitude", GameRandom.Range(4f, 8f) * UsefulFeatures.GetSign()]);
+    public void Play() => _shakeRotation?.Play(GameRandom.Range(3f, 6f), GameRandom.Range(4f, 8f) * UsefulFeatures.GetSign());
 
     public void Stop() => _shakeRotation?.Stop(0f);
 }

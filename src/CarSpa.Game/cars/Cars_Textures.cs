@@ -79,9 +79,12 @@ public class Cars_Textures : Component
     }
 
     /// <summary>Cars whose images are all in, in the order they were first asked for.</summary>
-    public List<int> GetLoadingCars()
+    public List<int> GetLoadingCars() => GetLoadingCars(new List<int>());
+
+    /// <summary>The loaded cars' ids into <paramref name="ids"/>, cleared first, for callers that ask often.</summary>
+    public List<int> GetLoadingCars(List<int> ids)
     {
-        var ids = new List<int>();
+        ids.Clear();
         foreach (var info in carInfoOrder)
             if (info.IsLoadingComplete) ids.Add(info.carID);
         return ids;

@@ -15,11 +15,14 @@ public class Common_ParalaxItem_Cars : ParalaxItem
     public int carID;
     public bool initTransform;
 
+    // Reused: traffic takes a new car every few seconds.
+    private readonly List<int> loadedScratch = new();
+
     public override void SetImg()
     {
         initTransform = false;
         // Only cars whose pictures are in; with none loaded (or no catalogue), any car the item holds.
-        var loaded = Cars_Textures.instance?.GetLoadingCars();
+        var loaded = Cars_Textures.instance?.GetLoadingCars(loadedScratch);
         if (loaded is null || loaded.Count == 0) loaded = OwnCarIds();
         // With no car at all the item stays empty (and without size); nothing to show.
         carID = loaded.Count > 0 ? loaded[GameRandom.Range(0, loaded.Count)] : 0;

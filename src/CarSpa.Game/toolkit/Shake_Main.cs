@@ -36,6 +36,11 @@ public abstract class Shake_Main : Component
     public bool _isInit;
     public float _amplitudeKoreff = 1f;
 
+    // Made once: background pieces and cars start their shakes again and again.
+    private TweenCallback? onUpdateStep;
+    private TweenCallback? onPlayStart;
+    private TweenCallback? onPlayComplete;
+
     protected Transform Shaken => _transform ??= Transform;
 
     public SHAKE_STATE ShakeState => _shakeState;
@@ -71,6 +76,14 @@ public abstract class Shake_Main : Component
         Play();
     }
 
+    /// <summary>Plays with a new period and amplitude; the same as the "time" and "amplitude" parameters, without boxing them.</summary>
+    public void Play(float time, float amplitude)
+    {
+        _time = time;
+        _amplitude = amplitude;
+        Play();
+    }
+
     public void Play()
     {
         if (_shakeState == SHAKE_STATE.play) return;
@@ -84,8 +97,8 @@ public abstract class Shake_Main : Component
         }
         _prevUpdateValue = 0f;
         _shakeProgress = 0f;
-        Tweening.Value(SceneObject, 0f, 1f, _time, 0f, EaseType.linear, _loopType, UpdateStep,
-            OnPlay_Start, _loopType == LoopType.none ? OnPlay_Complete : null);
+        Tweening.Value(SceneObject, 0f, 1f, _time, 0f, EaseType.linear, _loopType, onUpdateStep ??= TweenCallback.From<float>(UpdateStep),
+            onPlayStart ??= TweenCallback.From(OnPlay_Start), _loopType == LoopType.none ? onPlayComplete ??= TweenCallback.From(OnPlay_Complete) : null);
     }
 
     public void Pause()

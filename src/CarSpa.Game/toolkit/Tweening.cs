@@ -48,6 +48,14 @@ internal static class Tweening
             OnComplete = onComplete is null ? null : TweenCallback.From(onComplete),
         });
 
+    /// <summary>As above, with callbacks the caller made once and reuses, so a repeating value tween allocates nothing.</summary>
+    public static void Value(SceneObject target, float from, float to, float time, float delay, EaseType ease, LoopType loop, TweenCallback onUpdate, TweenCallback? onStart, TweenCallback? onComplete) =>
+        Tween.ValueTo(target, from, to, new TweenArgs
+        {
+            Duration = time, Delay = delay, Ease = ease, Loop = loop,
+            OnUpdate = onUpdate, OnStart = onStart, OnComplete = onComplete,
+        });
+
     public static void Value2(SceneObject target, Vector2 from, Vector2 to, float time, EaseType ease, Action<Vector2> onUpdate) =>
         Tween.ValueTo(target, from, to, new TweenArgs { Duration = time, Ease = ease, OnUpdate = TweenCallback.From(onUpdate) });
 }

@@ -1,6 +1,6 @@
 namespace CarSpa.Game;
 
-// The tool kinds, here ahead of the tools themselves: the car's over-the-car test needs them.
+// The tool kinds: they decide which part of the car a tool works on (Car_Paint.CheckTouchTool).
 public partial class Workshop_Tool_General
 {
     public enum TOOL_TYPE

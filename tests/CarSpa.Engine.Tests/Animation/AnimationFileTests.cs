@@ -24,7 +24,6 @@ public class AnimationFileTests : AnimationTest
         { """{ "name": "A", "length": 1, "curves": [ { "property": "alpha", "keys": [[0, "1"]] } ] }""", ["Animations/Bad.json: curves[0]: keys[0]: a key's value must be a number"] },
         { """{ "name": "A", "length": 1, "curves": [ { "property": "alpha", "keys": [] } ] }""", ["Animations/Bad.json: curves[0]: keys: needs at least one key"] },
         { """{ "name": "A", "length": 1, "curves": [ { "property": "alpha", "keys": [[0, 1]] }, { "property": "alpha", "keys": [[0, 0]] } ] }""", ["Animations/Bad.json: curves[1]: a second curve of alpha on ''"] },
-        { """{ "name": "A", "length": 1, "sprites": [ { "keys": [[0, "Sprites/a.png"], [0.5, "Sprites/none.png"]] } ] }""", ["Animations/Bad.json: sprites[0]: keys[1]: image 'Sprites/none.png' is missing"] },
         { """{ "name": "A", "length": 1, "sprites": [ { "pixelsPerUnit": 0, "frames": [] } ] }""",
             ["Animations/Bad.json: sprites[0]: frames: unknown key", "Animations/Bad.json: sprites[0]: pixelsPerUnit: must be positive", "Animations/Bad.json: sprites[0]: keys: is required"] },
     };
@@ -38,6 +37,15 @@ public class AnimationFileTests : AnimationTest
         var message = Assert.Single(Log.Entries, e => e.Level == LogLevel.Error).Message;
         Assert.StartsWith("animation clip 'Animations/Bad' not loaded", message);
         foreach (var line in expected) Assert.Contains(line, message);
+    }
+
+    [Fact]
+    public void A_missing_frame_picture_is_the_placeholder_with_a_warning_and_the_clip_plays()
+    {
+        Write("Animations/Gap.json", """{ "name": "A", "length": 1, "sprites": [ { "keys": [[0, "Sprites/a.png"], [0.5, "Sprites/none.png"]] } ] }""");
+        Assert.NotNull(Engine.Resources.LoadAnimationClip("Animations/Gap"));
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Sprites/none.png", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string> BrokenControllers => new()

@@ -19,7 +19,9 @@ public sealed class Badge(string name)
     public string Name { get; } = name;
 }
 
-public sealed class Wheel : Component
+public interface ISpinner { }
+
+public sealed class Wheel : Component, ISpinner
 {
     public float Speed;
 }
@@ -48,6 +50,7 @@ public sealed class Car : Component
     public SceneObject? Root;
     public Badge? Badge;
     public SceneObject? Spare;
+    public List<ISpinner> Spinners = new();
 }
 
 public class SceneDataLoaderTests : RuntimeTest
@@ -83,6 +86,7 @@ public class SceneDataLoaderTests : RuntimeTest
                 "Parts": ["@Body", "@Body/Front"], "Root": "@/",
                 "Badge": "gold",
                 "Spare": "Templates/Wheel",
+                "Spinners": ["@Body/Front", "@Body/Back:Wheel"],
             } },
           ],
           "children": [
@@ -137,6 +141,7 @@ public class SceneDataLoaderTests : RuntimeTest
         Assert.Same(root, car.Root);
         Assert.Equal("gold", car.Badge!.Name);
         Assert.Same(templateFiles["Templates/Wheel"], car.Spare);
+        Assert.Equal(new ISpinner[] { front.GetComponent<Wheel>()!, back.GetComponent<Wheel>()! }, car.Spinners);
     }
 
     [Fact]

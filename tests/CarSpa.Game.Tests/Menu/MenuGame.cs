@@ -101,6 +101,9 @@ internal sealed class MenuGame : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>One frame with finger 0 at <paramref name="at"/> in <paramref name="phase"/>.</summary>
+    public void Finger(TouchPhase phase, Vector2 at) => Fingers(phase, [at]);
+
     private void Fingers(TouchPhase phase, Vector2[] at)
     {
         for (var i = 0; i < at.Length; i++) tapping.Add(new CarSpa.Engine.Touch(i, at[i], phase));

@@ -1,0 +1,80 @@
+using System.Numerics;
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+public delegate void actionWorkshop();
+
+/// <summary>
+/// Base of the two workshop stages: brings the selected car in from the left to its place and
+/// reports when it has driven out again. The stages add their tools and buttons.
+/// </summary>
+public class Workshop_Action_General : Component
+{
+    private const float CarSpeed = 1f;
+
+    public actionWorkshop? OnWorkshop_Complete;
+
+    /// <summary>Where the car stands in the workshop (scene data).</summary>
+    public Transform? _transform;
+
+    public Car_General? carGeneral;
+
+    public Car_General? CarGeneral => carGeneral;
+
+    protected Car_Paint? CarPaint => carGeneral?.script_Paint;
+
+    /// <summary>The scene around the stage: its Next button and its background.</summary>
+    protected Workshop_General? Workshop => GetComponentInParent<Workshop_General>();
+
+    protected void ShowNext(bool show)
+    {
+        if (Workshop?.button_Next is not { } next) return;
+        if (show) next.Show();
+        else next.Hide();
+    }
+
+    protected void PlayBackground() => Workshop?.script_bgController?.Play();
+
+    public virtual void SetToolMove(Vector3 pos, List<TouchSample> touches) { }
+
+    public virtual void OnCarMove_ShowComplete(Car_General car) { }
+
+    public virtual void CarHide() { }
+
+    /// <summary>The car drives in from the left and stops at its place; it cannot be touched here.</summary>
+    public virtual void CarShow(float delay)
+    {
+        if (carGeneral?.script_Move is not { } move) return;
+        move.Transform.SetParent(_transform ?? Transform, false);
+        move.Transform.LocalPosition = Vector3.Zero;
+        move.OnCarMove_HideComplete = OnCarMove_HideComplete;
+        move.OnCarMove_ShowComplete = OnCarMove_ShowComplete;
+        move.Show(-1, CarSpeed, delay, EaseType.easeOutSine, 0f);
+        TouchController.instance?.RemoveObject(carGeneral.script_TouchObject);
+    }
+
+    public virtual void Init() { }
+
+    public void OnCarMove_HideComplete(Car_General car) => OnWorkshop_Complete?.Invoke();
+
+    /// <summary>The car drives out to the right.</summary>
+    protected void CarLeave() => carGeneral?.script_Move?.Hide(1, CarSpeed, 0f);
+
+    /// <summary>The selected car, with a warning naming the stage when there is none.</summary>
+    protected Car_General? TakeSelectedCar()
+    {
+        var car = Cars_Controller.instance?.GetCarSelected();
+        if (car is null) Log.Warning($"{GetType().Name} on '{SceneObject.Path}': no selected car; the stage has nothing to work on");
+        return car;
+    }
+
+    protected static void InitButton(ButtonGeneral? button, actionButtonGeneral onClick)
+    {
+        if (button is null) return;
+        button.OnButtonsGeneral_Click = onClick;
+        button.Init();
+    }
+
+    protected static void SetIdle(ButtonGeneral? button, IDLE_SIDE side) => button?.script_Animation?.SetIdleAnimation(side);
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+// Working or idle: the over-the-car test, the particles one frame late, the looping sound.
+public partial class Workshop_Tool_General
+{
+    private const string DelayRoutine = "SetToolWork_Delay";
+
+    public void SetToolWork(bool flag, bool isTouchUp)
+    {
+        var on = flag && CheckToolPos();
+        if (toolParticleSystem is not null)
+        {
+            if (on)
+            {
+                if (!toolParticleSystem.EmissionEnabled && !isSetToolWork_Delay) StartRoutine(DelayRoutine, SetToolWork_Delay());
+            }
+            else
+            {
+                // A start still pending counts as on: leaving the car within that frame cancels it.
+                if (isSetToolWork_Delay) StopRoutine(DelayRoutine);
+                isSetToolWork_Delay = false;
+                toolParticleSystem.EmissionEnabled = false;
+            }
+        }
+        // Asked every time: the audio controller reuses a playing loop and cancels a stop in progress.
+        var audio = AudioController.Instance;
+        if (on) audio.PlaySoundOnce(soundType, true, 0f);
+        else audio.StopSound(soundType, 0.5f);
+        SetToolWork_Virtual(on, isTouchUp);
+    }
+
+    public bool CheckToolPos()
+    {
+        if (carGeneral is null) return false;
+        var p = UsingWorldPos();
+        return carGeneral.CheckTouchTool(new System.Numerics.Vector2(p.X, p.Y), toolType);
+    }
+
+    private IEnumerator SetToolWork_Delay()
+    {
+        isSetToolWork_Delay = true;
+        yield return null;
+        if (toolParticleSystem is not null) toolParticleSystem.EmissionEnabled = true;
+        isSetToolWork_Delay = false;
+    }
+
+    protected virtual void SetToolWork_Virtual(bool flag, bool isTouchUp) { }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using CarSpa.Engine;
+
+namespace CarSpa.Game;
+
+/// <summary>
+/// A workshop tool: waits at home while shown, follows the finger while held, works while its
+/// working point is over the part of the car it applies to (particles, a looping sound) and glides
+/// home when released. Every touch also goes to the drawing engine through the car's paint layer,
+/// whatever the tool is over; the over-the-car test drives only the tool's own effects.
+/// </summary>
+public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouchObject_Up, ITouchObject_Update
+{
+    /// <summary>World units per second of the glide home after a release.</summary>
+    public const float HomeSpeed = 5f;
+
+    public Transform? _transform;
+    public Transform? usingPoint;
+    public TouchObject? script_TouchObject;
+    public ObjectAnimation? script_ObjectAnimation;
+    public TOOL_TYPE toolType = TOOL_TYPE.none;
+    public SOUND_TYPE soundType = SOUND_TYPE.NONE;
+    public Car_Face.FACE_TYPE smile_TouchDown = Car_Face.FACE_TYPE.none;
+    public Car_Face.FACE_TYPE smile_TouchUp = Car_Face.FACE_TYPE.none;
+    public ParticleSystem? toolParticleSystem;
+    public Car_General? carGeneral;
+    public Vector3 _startPos;
+    public bool isSetToolWork_Delay;
+
+    protected Transform Self => _transform ??= Transform;
+
+    public OBJECT_STATE ToolState => script_ObjectAnimation?.ObjectState ?? OBJECT_STATE.show;
+
+    public void Init(Car_General? _carGeneral)
+    {
+        carGeneral = _carGeneral;
+        if (script_TouchObject is not null)
+        {
+            script_TouchObject.eventReceiverDown ??= this;
+            script_TouchObject.eventReceiverUp ??= this;
+            script_TouchObject.eventReceiverUpdate ??= this;
+            script_TouchObject.Init();
+        }
+        // A tool's particles run all the time; working only switches their emission.
+        if (toolParticleSystem is not null)
+        {
+            toolParticleSystem.EmissionEnabled = false;
+            if (!toolParticleSystem.IsPlaying) toolParticleSystem.Play();
+        }
+        if (script_ObjectAnimation is not null)
+        {
+            script_ObjectAnimation.OnObjectAnimation_ShowStart = OnObjectAnimation_ShowStart;
+            script_ObjectAnimation.OnObjectAnimation_ShowComplete = OnObjectAnimation_ShowComplete;
+            script_ObjectAnimation.OnObjectAnimation_HideComplete = OnObjectAnimation_HideComplete;
+            script_ObjectAnimation.Init();
+        }
+        _startPos = Self.Position;
+        Init_Virtual();
+    }
+
+    public void Show()
+    {
+        Show_Virtual();
+        script_ObjectAnimation?.Show();
+    }
+
+    public void Hide()
+    {
+        if (script_TouchObject is not null)
+        {
+            TouchController.instance?.RemoveObject(script_TouchObject);
+            // Once withdrawn the tool hears no release, so a finger still on it is let go here:
+            // otherwise its loop and particles would run on through the next stage.
+            if (script_TouchObject.HasActiveRecord)
+            {
+                script_TouchObject.SetTouchUpOutsideManual();
+                var p = Self.Position;
+                Self.Position = new Vector3(p.X, p.Y, _startPos.Z);
+                carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos());
+                SetToolWork(false, true);
+            }
+        }
+        script_ObjectAnimation?.Hide();
+    }
+
+    /// <summary>A finger went down on empty screen at <paramref name="pos"/>: a shown tool jumps there and takes it.</summary>
+    public void SetToolMove(Vector3 pos, List<TouchSample> touches)
+    {
+        if (ToolState != OBJECT_STATE.show) return;
+        Tween.Stop(Self.SceneObject);
+        Self.Position = new Vector3(pos.X, pos.Y, Self.Position.Z);
+        if (script_TouchObject is null) return;
+        if (script_TouchObject.HasActiveRecord)
+        {
+            script_TouchObject.SetTouchUpOutsideManual();
+            SetToolWork(false, true);
+        }
+        TouchController.instance?.AddObjectWithTouch(script_TouchObject, touches);
+        // Held at the drag depth, like a tool picked up by touching it.
+        if (script_TouchObject.HasActiveRecord)
+            script_TouchObject.MoveTransform.Position = script_TouchObject.GetMovePosition(null);
+    }
+
+    // Switching the object off ends its routines, a pending particle start among them.
+    protected override void OnDisable() => isSetToolWork_Delay = false;
+
+    /// <summary>Refreshes the tool's look; only the paint brush has one to refresh.</summary>
+    public virtual void ToolUpdate() { }
+
+    protected virtual void Init_Virtual() { }
+    protected virtual void Show_Virtual() { }
+
+    public virtual void OnObjectAnimation_ShowStart(ObjectAnimation self) { }
+
+    /// <summary>Only a tool that has fully arrived can be grabbed.</summary>
+    public virtual void OnObjectAnimation_ShowComplete(ObjectAnimation self) =>
+        TouchController.instance?.AddObject(script_TouchObject);
+
+    public virtual void OnObjectAnimation_HideComplete(ObjectAnimation self) { }
+
+    /// <summary>The working point in screen pixels (origin bottom left), depth dropped.</summary>
+    protected Vector2 UsingScreenPos()
+    {
+        var world = UsingWorldPos();
+        var camera = GameCameras.Main;
+        if (camera is null) return new Vector2(world.X, world.Y);
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    protected Vector3 UsingWorldPos() => (usingPoint ?? Self).Position;
+
+    /// <summary>The car the child is playing with; the one given to Init stands in when no store holds one.</summary>
+    protected Car_General? SelectedCar => Cars_Controller.instance?.GetCarSelected() ?? carGeneral;
+}

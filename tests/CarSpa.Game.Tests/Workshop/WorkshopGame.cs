@@ -1,0 +1,74 @@
+using System.Numerics;
+using CarSpa.Engine;
+using CarSpa.Game;
+using CarSpa.Game.Tests.MainMenu;
+
+namespace CarSpa.Game.Tests.Workshop;
+
+/// <summary>
+/// The whole game on the real content, played from the menu into the workshop the way a child
+/// does: Play, the first car, and the wash stage begins. Drawing commands go to a recorder.
+/// </summary>
+internal sealed class WorkshopGame : IDisposable
+{
+    public readonly MenuGame Game = new();
+    public readonly RecordingDrawClient Draw = new();
+
+    public WorkshopGame() => DrawPlatform.Use(Draw);
+
+    public Workshop_General? Workshop => GameMainClass.instance as Workshop_General;
+
+    public Workshop_Action_Washing Washing => (Workshop_Action_Washing)Workshop!.script_Action!;
+
+    public Workshop_Action_Painting Painting => (Workshop_Action_Painting)Workshop!.script_Action!;
+
+    public Car_General Car => Workshop!.script_Action!.CarGeneral!;
+
+    public Camera MainCamera => GameCameras.Main!;
+
+    public static int SceneStarts(LEVEL_TYPE level) => Log.Entries.Count(e => e.Message == $"scene start: {level}");
+
+    /// <summary>From the menu into the wash stage, until the car stands and the tool buttons are in.</summary>
+    public void EnterWash()
+    {
+        Game.StepUntil(() => Game.Menu is not null);
+        Game.WaitShown(Game.MainPanel);
+        Game.Tap("Button_Play");
+        Game.WaitShown(Game.CarSelect);
+        Game.WaitCarsParked();
+        Game.Tap("Car_1");
+        Game.StepUntil(() => Workshop is { curentLevel: LEVEL_TYPE.Workshop_Wash });
+        Game.StepUntil(() => Washing.button_Brush!.ButtonState == OBJECT_STATE.show && Workshop!.button_Next!.ButtonState == OBJECT_STATE.show);
+    }
+
+    /// <summary>Through the automatic wash into the paint stage, until painting may start.</summary>
+    public void EnterPaint()
+    {
+        EnterWash();
+        Game.Tap("Button_Next");
+        Game.StepUntil(() => Workshop is { curentLevel: LEVEL_TYPE.Workshop_Paint }, 20f);
+        Game.StepUntil(() => Painting.button_Whell!.ButtonState == OBJECT_STATE.show, 20f);
+    }
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var s = MainCamera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>A finger put down at <paramref name="from"/> and slid to <paramref name="to"/> over <paramref name="frames"/> frames, left down.</summary>
+    public void Press(Vector2 at) => Game.Finger(TouchPhase.Began, at);
+
+    public void Slide(Vector2 from, Vector2 to, int frames)
+    {
+        for (var i = 1; i <= frames; i++) Game.Finger(TouchPhase.Moved, Vector2.Lerp(from, to, i / (float)frames));
+    }
+
+    public void Lift(Vector2 at) => Game.Finger(TouchPhase.Ended, at);
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        DrawPlatform.Use(null);
+    }
+}
