@@ -34,6 +34,9 @@ internal sealed partial class Monkey
     private int frame;
     private long otherEvents;
 
+    /// <summary>Called at every heap measure with a line of what is alive, to chase a leak.</summary>
+    public Action<string>? Trace { get; init; }
+
     /// <param name="runtime">A fresh runtime; the monkey boots the game into it.</param>
     public Monkey(EngineRuntime runtime, string contentDir, string dataDir, int seed)
     {
@@ -94,10 +97,28 @@ internal sealed partial class Monkey
         var bytes = GC.GetTotalMemory(forceFullCollection: true);
         if (frame == BaselineFrame) report.BaselineBytes = bytes;
         var here = MonkeyPlaces.Current();
+        Trace?.Invoke(Alive(here, bytes));
         report.HeapByPlace[here] = report.HeapByPlace.TryGetValue(here, out var seen) ? (seen.First, bytes) : (bytes, bytes);
         if (bytes <= report.PeakBytes) return;
         report.PeakBytes = bytes;
         report.PeakFrame = frame;
+    }
+
+    private string Alive(MonkeyPlace here, long bytes)
+    {
+        var objects = 0;
+        void Count(SceneObject o)
+        {
+            objects++;
+            foreach (var child in o.Transform.Children) Count(child.SceneObject);
+        }
+        foreach (var root in runtime.Objects.Roots) Count(root);
+        var p = runtime.Periphery;
+        return $"frame {frame} {here}: {MonkeyReport.Mb(bytes)} MB, {objects} objects, {runtime.Routines.RunningCount} routines, " +
+               $"{runtime.Tweens.RunningCount} tweens, {p.Render.RenderableCount} renderables, {p.Physics.ColliderCount} colliders, " +
+               $"{p.Particles.SystemCount} particle systems, {p.Audio.VoiceCount} voices, {runtime.Animators.Count} animators, " +
+               $"{TouchController.instance?.list_WatchTouchObject.Count} touch objects, {AudioController.instance?.list_PlaySound.Count} sounds, " +
+               $"{Cars_Textures.instance?.dictionary_CarImgInfo.Count} cars and {Cars_Textures.instance?.dictionary_StickersImgInfo.Count} stickers in the catalogue";
     }
 
     private int Between(int min, int max) => random.Next(min, max + 1);

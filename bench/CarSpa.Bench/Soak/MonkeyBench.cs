@@ -11,13 +11,14 @@ namespace CarSpa.Bench.Soak;
 /// </summary>
 public static class MonkeyBench
 {
-    private const string Usage = "usage: monkey [--frames N] [--seed S]";
+    private const string Usage = "usage: monkey [--frames N] [--seed S] [--trace]";
 
     [Bench("monkey")]
     public static int Run(string[] args)
     {
         var frames = 20_000;
         var seed = 1;
+        var trace = false;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -25,6 +26,7 @@ public static class MonkeyBench
             {
                 case "--frames" when int.TryParse(value, out var n) && n > 0: frames = n; i++; break;
                 case "--seed" when int.TryParse(value, out var s): seed = s; i++; break;
+                case "--trace": trace = true; break;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
@@ -35,7 +37,11 @@ public static class MonkeyBench
         var runtime = new EngineRuntime();
         try
         {
-            var report = new CarSpa.Monkey.Monkey(runtime, ContentRoot(), dataDir.FullName, seed).Run(frames);
+            var monkey = new CarSpa.Monkey.Monkey(runtime, ContentRoot(), dataDir.FullName, seed)
+            {
+                Trace = trace ? Console.WriteLine : null,
+            };
+            var report = monkey.Run(frames);
             foreach (var line in report.Lines()) Console.WriteLine(line);
             return report.Fatal is null ? 0 : 1;
         }
