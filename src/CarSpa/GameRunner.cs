@@ -36,6 +36,7 @@ internal sealed class GameRunner : IDisposable
             Fullscreen = options.Fullscreen,
             Headless = options.Headless,
             DialogAnswer = options.DialogAnswer,
+            RenderDriver = options.RenderDriver,
             // Headless frames are not shown, so they need not wait for a display refresh.
             VSync = !options.Headless,
         });

@@ -30,6 +30,8 @@ public class ArtPictureTests
     [
         "Sprites/Menu/sky.png",
         "Sprites/Menu/sea.png",
+        "Sprites/Road/road_country.png",
+        "Sprites/Road/road_town.png",
         "Sprites/Workshop/backdrop_wall.png",
         "Sprites/Workshop/veil.png",
     ];

@@ -60,4 +60,46 @@ public class RendererAgreementTests
             : Quads.Turned(sky.Handle, new Vector2(x + w / 2, y + h / 2), w, turn);
         return host.Render(new Color(0, 0, 0), [quad]);
     }
+
+    [Fact]
+    public void The_menu_looks_the_same_through_both_renderers()
+    {
+        var gpu = MenuFrame("opengl");
+        var software = MenuFrame("software");
+        Assert.Equal((gpu.Width, gpu.Height), (software.Width, software.Height));
+        // Outlines differ a little (the software renderer samples the nearest texel); a lost
+        // triangle or a black sky differs by far more, over a large part of the picture.
+        var far = 0;
+        for (var y = 0; y < gpu.Height; y++)
+        for (var x = 0; x < gpu.Width; x++)
+        {
+            var (a, b) = (gpu.GetPixel(x, y), software.GetPixel(x, y));
+            if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 96) far++;
+        }
+        Assert.True(far < gpu.Width * gpu.Height / 20, $"{far} of {gpu.Width * gpu.Height} pixels differ far");
+    }
+
+    private static Texture MenuFrame(string driver)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"carspa-{driver}-{Guid.NewGuid():N}.png");
+        var options = new LaunchOptions
+        {
+            Headless = true,
+            FixedDeltaTime = true,
+            // The menu is in by then; at this size the sky quad is 2,400 pixels wide, which the software renderer lost.
+            Frames = 260,
+            Seed = 1,
+            WindowWidth = 800,
+            WindowHeight = 600,
+            RenderDriver = driver,
+            DataDir = Directory.CreateTempSubdirectory("carspa-renderers").FullName,
+            Screenshots = [new ScreenshotRequest(shot, null)],
+        };
+        Assert.Equal(0, GameRunner.Run(options, null, Composition.CreateGame()));
+        Assert.True(Log.Contains($"renderer {driver}"));
+        var frame = Texture.FromImageBytes(File.ReadAllBytes(shot), driver)!;
+        if (Environment.GetEnvironmentVariable("CARSPA_SHOTS") is { } keep) File.Copy(shot, Path.Combine(keep, $"menu-{driver}.png"), true);
+        File.Delete(shot);
+        return frame;
+    }
 }

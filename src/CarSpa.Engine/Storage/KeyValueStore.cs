@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -5,10 +6,13 @@ namespace CarSpa.Engine;
 
 /// <summary>
 /// Integers and floats by string key, kept in memory and written to "settings.json" in the data
-/// folder on Save. The write is atomic (temporary file in the same folder, flushed to disk, renamed
-/// over), so a crash mid-save leaves the old file whole. A file that cannot be read or parsed is moved
-/// aside as "settings.json.corrupt-&lt;UTC time&gt;" and the defaults are used; a folder that cannot be
-/// written leaves the game running on what is in memory.
+/// folder on Save. The write is atomic (a temporary file of this save's own in the same folder, flushed
+/// to disk, renamed over), so a crash mid-save leaves the old file whole and games sharing the folder
+/// do not trip over each other. A value that cannot be used (wrong type, out of range, NaN) is dropped
+/// with one warning naming its key and the default used instead, the first time the key is read; the
+/// other keys are kept. A file that cannot be read or is not this format at all is moved aside as
+/// "settings.json.corrupt-&lt;UTC time&gt;" and the defaults are used; a folder that cannot be written
+/// leaves the game running on what is in memory.
 /// </summary>
 public sealed partial class KeyValueStore
 {
@@ -19,6 +23,7 @@ public sealed partial class KeyValueStore
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> unusable = new(StringComparer.Ordinal);
     private readonly Func<DateTime> utcNow;
     private bool saveFailing;
 
@@ -27,7 +32,9 @@ public sealed partial class KeyValueStore
     {
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         FilePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
-        if (FilePath is not null) Load(FilePath);
+        if (FilePath is null) return;
+        Load(FilePath);
+        SweepLeftovers(FilePath);
     }
 
     /// <summary>The store of the running engine.</summary>
@@ -37,20 +44,32 @@ public sealed partial class KeyValueStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (ints.TryGetValue(key, out var v)) return v;
+        WarnUnusable(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (floats.TryGetValue(key, out var v)) return v;
+        WarnUnusable(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
     /// <summary>A key holds one kind of value: setting an integer replaces a float of that key.</summary>
     public void SetInt(string key, int value)
     {
         floats.Remove(key);
+        unusable.Remove(key);
         ints[key] = value;
     }
 
     public void SetFloat(string key, float value)
     {
         ints.Remove(key);
+        unusable.Remove(key);
         floats[key] = value;
     }
 
@@ -58,25 +77,35 @@ public sealed partial class KeyValueStore
     {
         ints.Remove(key);
         floats.Remove(key);
+        unusable.Remove(key);
     }
 
     public void DeleteAll()
     {
         ints.Clear();
         floats.Clear();
+        unusable.Clear();
+    }
+
+    // Only the reader knows the default, so the warning waits for the first read of the key.
+    private void WarnUnusable(string key, string defaultValue)
+    {
+        if (unusable.Remove(key, out var what))
+            Log.Warning($"settings file '{FilePath}': \"{key}\" {what}; using its default {defaultValue}");
     }
 
     /// <summary>Writes the file; false (with one warning per run of failures) when it could not.</summary>
     public bool Save()
     {
         if (FilePath is null) return true;
-        var temp = FilePath + ".tmp";
+        // Its own temporary file, so games sharing a data folder never write into each other's.
+        var temp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
         try
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoredValues { Ints = ints, Floats = floats }, StoredValuesJson.Default.StoredValues);
             // A data folder named on the command line (or a fresh profile) may not exist yet.
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -98,22 +127,39 @@ public sealed partial class KeyValueStore
     private void Load(string path)
     {
         if (!File.Exists(path)) return;
+        SettingsFormat.Contents? contents;
+        string? notTheFormat;
         try
         {
             var bytes = BoundedFile.Read(path, MaxFileBytes);
             if (bytes.Length == 0) throw new IOException("it is empty or not a regular file");
-            var stored = JsonSerializer.Deserialize(bytes, StoredValuesJson.Default.StoredValues)
-                ?? throw new JsonException("the file holds null");
-            foreach (var (key, value) in stored.Ints ?? new()) ints[key] = value;
-            foreach (var (key, value) in stored.Floats ?? new())
-                if (!ints.ContainsKey(key)) floats[key] = value;
+            contents = SettingsFormat.Read(bytes, out notTheFormat);
         }
-        catch (Exception e) // whatever is in the file, the game starts with defaults
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            floats.Clear();
-            MoveAside(path, e.Message);
+            (contents, notTheFormat) = (null, e.Message);
         }
+        if (contents is null)
+        {
+            MoveAside(path, notTheFormat!);
+            return;
+        }
+        foreach (var (key, value) in contents.Ints) ints[key] = value;
+        foreach (var (key, value) in contents.Floats) floats[key] = value;
+        foreach (var (key, what) in contents.Unusable) unusable[key] = what;
+        foreach (var name in contents.Ignored)
+            Log.Warning($"settings file '{path}': \"{name}\" is not a section of the store (\"ints\" or \"floats\"); left out");
+    }
+
+    // A save cut short leaves its temporary file; one old enough cannot belong to a save still under way.
+    private void SweepLeftovers(string path)
+    {
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, FileName + ".*.tmp"))
+                if (utcNow() - File.GetLastWriteTimeUtc(temp) > TimeSpan.FromMinutes(10)) TryDelete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void MoveAside(string path, string reason)

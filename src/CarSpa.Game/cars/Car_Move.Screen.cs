@@ -16,8 +16,8 @@ public partial class Car_Move : IScreenChangedReceiver
     {
         public float Speed { get; init; }
         public EaseType Ease { get; init; }
-        public Action? OnComplete { get; init; }
-        public Action? OnStart { get; init; }
+        public TweenCallback? OnComplete { get; init; }
+        public TweenCallback? OnStart { get; init; }
         /// <summary>The delay is over and the car is moving.</summary>
         public bool Started { get; init; }
         /// <summary>Game time at which its delay ends.</summary>
@@ -48,8 +48,8 @@ public partial class Car_Move : IScreenChangedReceiver
             Delay = drive.Started ? 0f : MathF.Max(0f, drive.StartsAt - Time.GameTime),
             Ease = drive.Ease,
             OnUpdate = moveUpdate ??= TweenCallback.From<float>(OnMove_Update),
-            OnStart = drive.Started || drive.OnStart is null ? null : TweenCallback.From(drive.OnStart),
-            OnComplete = TweenCallback.From(complete),
+            OnStart = drive.Started ? null : drive.OnStart,
+            OnComplete = complete,
         });
     }
 }

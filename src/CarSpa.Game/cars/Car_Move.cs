@@ -63,7 +63,7 @@ public partial class Car_Move : Component
         StartEngine(0.25f);
         UpdateVolume();
         drive = new Drive(dirrection, 0);
-        MoveStart(endPosX, speed, delay, easeType, OnShow_Complete, OnShow_Start);
+        MoveStart(endPosX, speed, delay, easeType, showComplete ??= TweenCallback.From(OnShow_Complete), showStart ??= TweenCallback.From(OnShow_Start));
         if (whellSpeed != 0f) script_Shake?.MoveLoop();
     }
 
@@ -75,7 +75,7 @@ public partial class Car_Move : Component
         StartEngine(0.25f);
         UpdateVolume();
         drive = new Drive(dirrection, -dirrection);
-        MoveStart(endPosX, speed, delay, easeType, OnHide_Complete, OnHide_Start);
+        MoveStart(endPosX, speed, delay, easeType, HideComplete, HideStart);
         script_Shake?.MoveLoop();
     }
 
@@ -87,7 +87,7 @@ public partial class Car_Move : Component
         if (!IsEngineRunning) StartEngine(0f);
         UpdateVolume();
         drive = new Drive(0, dirrection);
-        MoveStart(to, speed, delay, EaseType.easeInOutSine, OnHide_Complete, OnHide_Start);
+        MoveStart(to, speed, delay, EaseType.easeInOutSine, HideComplete, HideStart);
     }
 
     /// <summary>A background car carried past by the scenery: decorations on, no drive of its own.</summary>
@@ -125,7 +125,12 @@ public partial class Car_Move : Component
         return x;
     }
 
-    private void MoveStart(float _to, float speed, float delay, EaseType easeType, Action oncomplete, Action onstart)
+    // Bound once, so a car that drives again and again (passing cars, the carousel) allocates nothing.
+    private TweenCallback? showComplete, showStart, hideComplete, hideStart;
+    private TweenCallback HideComplete => hideComplete ??= TweenCallback.From(OnHide_Complete);
+    private TweenCallback HideStart => hideStart ??= TweenCallback.From(OnHide_Start);
+
+    private void MoveStart(float _to, float speed, float delay, EaseType easeType, TweenCallback oncomplete, TweenCallback onstart)
     {
         isMove = true;
         if (whellSpeed == 0f) script_Shake?.MoveStart();
@@ -137,8 +142,8 @@ public partial class Car_Move : Component
             Delay = delay,
             Ease = easeType,
             OnUpdate = moveUpdate ??= TweenCallback.From<float>(OnMove_Update),
-            OnStart = TweenCallback.From(onstart),
-            OnComplete = TweenCallback.From(oncomplete),
+            OnStart = onstart,
+            OnComplete = oncomplete,
         });
     }
 

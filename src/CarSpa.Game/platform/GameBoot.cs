@@ -36,6 +36,8 @@ public static class GameBoot
         LevelPrefabController.prevLevelType = LEVEL_TYPE.None;
         ConfigMain.ResetForRestart();
         ConfigGames.ResetForRestart();
+        Introduction_General.ResetForRestart();
+        Introduction_ParalaxObstracles.ResetForRestart();
         UsefulFeatures.ResetCache();
         MainThreadQueue.Clear();
         Platform.Reset();

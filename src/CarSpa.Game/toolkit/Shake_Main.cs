@@ -36,11 +36,6 @@ public abstract class Shake_Main : Component
     public bool _isInit;
     public float _amplitudeKoreff = 1f;
 
-    // Made once: background pieces and cars start their shakes again and again.
-    private TweenCallback? onUpdateStep;
-    private TweenCallback? onPlayStart;
-    private TweenCallback? onPlayComplete;
-
     protected Transform Shaken => _transform ??= Transform;
 
     public SHAKE_STATE ShakeState => _shakeState;
@@ -97,8 +92,12 @@ public abstract class Shake_Main : Component
         }
         _prevUpdateValue = 0f;
         _shakeProgress = 0f;
-        Tweening.Value(SceneObject, 0f, 1f, _time, 0f, EaseType.linear, _loopType, onUpdateStep ??= TweenCallback.From<float>(UpdateStep),
-            onPlayStart ??= TweenCallback.From(OnPlay_Start), _loopType == LoopType.none ? onPlayComplete ??= TweenCallback.From(OnPlay_Complete) : null);
+        Tween.ValueTo(SceneObject, 0f, 1f, new TweenArgs
+        {
+            Duration = _time, Ease = EaseType.linear, Loop = _loopType,
+            OnUpdate = UpdateCallback, OnStart = startCallback ??= TweenCallback.From(OnPlay_Start),
+            OnComplete = _loopType == LoopType.none ? CompleteCallback : null,
+        });
     }
 
     public void Pause()
@@ -126,7 +125,10 @@ public abstract class Shake_Main : Component
             return;
         }
         var duration = speed < 0f ? -speed : MathF.Abs(_shakeProgress - rest) / speed;
-        Tweening.Value(SceneObject, _shakeProgress, rest, duration, 0f, EaseType.linear, LoopType.none, UpdateStep, null, OnPlay_Complete);
+        Tween.ValueTo(SceneObject, _shakeProgress, rest, new TweenArgs
+        {
+            Duration = duration, Ease = EaseType.linear, Loop = LoopType.none, OnUpdate = UpdateCallback, OnComplete = CompleteCallback,
+        });
     }
 
     public void SetAmplitudeKoreff(float value) => _amplitudeKoreff = value;
@@ -169,6 +171,11 @@ public abstract class Shake_Main : Component
         string s => Enum.Parse<T>(s, ignoreCase: true),
         _ => (T)Enum.ToObject(typeof(T), Convert.ToInt32(value)),
     };
+
+    // Bound once: shakes start and stop every time a car drives, and that should allocate nothing.
+    private TweenCallback? updateCallback, startCallback, completeCallback;
+    private TweenCallback UpdateCallback => updateCallback ??= TweenCallback.From<float>(UpdateStep);
+    private TweenCallback CompleteCallback => completeCallback ??= TweenCallback.From(OnPlay_Complete);
 
     private void OnPlay_Start() => OnShake_Start?.Invoke();
 

@@ -19,6 +19,9 @@ public class SpriteAnimator : Component
     public int curImg;
     public ANIMATION_STATE animationState = ANIMATION_STATE.stop;
 
+    // One wait for every run of the frame routine (only one runs at a time), so playing allocates less.
+    private readonly WaitForSeconds frameWait = new(0f);
+
     protected override void Start()
     {
         if (playOnAwakeID >= 0) Play(playOnAwakeID);
@@ -53,8 +56,14 @@ public class SpriteAnimator : Component
 
     public void Play(string name)
     {
-        var index = list_SpriteAnimatorStruct.FindIndex(a => a.name == name);
-        Play(index < 0 ? 0 : index);
+        var index = 0;
+        for (var i = 0; i < list_SpriteAnimatorStruct.Count; i++)
+        {
+            if (list_SpriteAnimatorStruct[i].name != name) continue;
+            index = i;
+            break;
+        }
+        Play(index);
     }
 
     public void Pause()
@@ -81,7 +90,8 @@ public class SpriteAnimator : Component
         var anim = curAnimStruct!;
         animationState = ANIMATION_STATE.play;
         var direction = 1;
-        var wait = new WaitForSeconds(anim.fps > 0f ? 1f / anim.fps : 0f);
+        var wait = frameWait;
+        wait.Seconds = anim.fps > 0f ? 1f / anim.fps : 0f;
         var count = anim.list_Img.Count;
         if (count == 0) yield break;
         while (true)

@@ -23,4 +23,6 @@ public sealed record LaunchOptions
     public DialogAnswer DialogAnswer { get; init; } = DialogAnswer.Yes;
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool ShowHelp { get; init; }
+    /// <summary>The SDL renderer to ask for; not on the command line (SDL_RENDER_DRIVER says it from outside), for tests that compare renderers.</summary>
+    public string? RenderDriver { get; init; }
 }

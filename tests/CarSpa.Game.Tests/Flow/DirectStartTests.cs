@@ -48,7 +48,8 @@ public sealed class DirectStartTests : IDisposable
         run.StepUntil(() => LevelPrefabController.instance is not null, 400);
         var template = SceneObject.CreateTemplate("Probe" + scene);
         template.AddComponent<CarProbe>().curentLevel = scene;
-        LevelPrefabController.instance!.list_GamesMainPrefabs.Add(template);
+        // Ahead of the real scene of that type, which would otherwise be found first.
+        LevelPrefabController.instance!.list_GamesMainPrefabs.Insert(0, template);
         run.StepUntil(() => GameMainClass.instance is CarProbe { car: not null }, 120);
         return (CarProbe)GameMainClass.instance!;
     }

@@ -54,6 +54,8 @@ public sealed class TestRuntime : IDisposable
         Platform.Reset();
         MainThreadQueue.Clear();
         StoreSettings.Current = new StoreSettings();
+        Introduction_General.ResetForRestart();
+        Introduction_ParalaxObstracles.ResetForRestart();
     }
 
     public void Dispose()

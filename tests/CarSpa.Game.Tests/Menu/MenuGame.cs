@@ -57,6 +57,15 @@ internal sealed class MenuGame : IDisposable
         Fingers(TouchPhase.Ended, at);
     }
 
+    /// <summary>A finger of 0.1 s at a screen point (pixels, origin bottom left).</summary>
+    public void TapAt(Vector2 at)
+    {
+        Vector2[] one = [at];
+        Fingers(TouchPhase.Began, one);
+        for (var t = 0f; t < 0.1f; t += TestRuntime.FrameTime) Fingers(TouchPhase.Stationary, one);
+        Fingers(TouchPhase.Ended, one);
+    }
+
     /// <summary>Puts a finger down at a screen point and leaves it there, through every later frame, until <see cref="Lift"/>.</summary>
     public void Rest(int fingerId, Vector2 at)
     {

@@ -19,8 +19,6 @@ public sealed class MenuSceneTests : IDisposable
         game.WaitCarsParked();
     }
 
-    private static int SceneStarts() => Log.Entries.Count(e => e.Message == "scene start: Menu");
-
     [Fact]
     public void The_settled_menu_allocates_nothing_per_frame()
     {
@@ -40,7 +38,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_the_third_car_saves_it_sends_it_off_to_the_workshop_and_Back_brings_the_menu_back_on_car_selection()
+    public void Choosing_the_third_car_saves_it_sends_the_car_off_and_starts_the_introduction_with_it()
     {
         OpenCarSelection();
         Assert.Equal(1, game.Cars.curCar!.carID);
@@ -65,21 +63,10 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(LEVEL_TYPE.Introduction, menu.levelToLoad);
         Assert.True(car.Transform.Position.X > 0.1f, "it drives off to the right");
 
-        // No introduction yet: the template list's first scene, the wash stage, stands in, with the chosen car.
-        game.StepUntil(() => GameMainClass.instance is Workshop_General, 5f);
-        game.StepUntil(() => car.script_Move is { IsMove: false } && car.Transform.Parent is not null, 5f);
-        Assert.Equal(LEVEL_TYPE.Workshop_Wash, GameMainClass.instance!.curentLevel);
-        Assert.Same(car, ((Workshop_General)GameMainClass.instance).script_Action!.CarGeneral);
-
-        // Back from the workshop: the menu comes again, straight on car selection, with that car.
-        game.StepFor(1f);
-        game.Tap("Button_Back");
-        game.StepUntil(() => SceneStarts() == 2, 5f);
-        Assert.Equal(LEVEL_TYPE.Workshop_Wash, LevelPrefabController.prevLevelType);
-        game.WaitShown(game.CarSelect);
-        game.WaitCarsParked();
-        Assert.Equal(3, game.Cars.curCar!.carID);
-        Assert.All(game.MainPanel.list_Buttons, b => Assert.Equal(OBJECT_STATE.hide, b!.ButtonState));
+        // The introduction comes next, with the chosen car, and the music plays on.
+        game.StepUntil(() => GameMainClass.instance is Introduction_General { curCar: not null }, 5f);
+        Assert.Equal(LEVEL_TYPE.Menu, LevelPrefabController.prevLevelType);
+        Assert.Same(car, ((Introduction_General)GameMainClass.instance!).curCar);
         Assert.Single(AudioController.instance!.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK));
     }
 

@@ -23,6 +23,7 @@ public abstract class ToolRigTest : CarRuntimeTest
     protected ToolRigTest()
     {
         TestRuntime.ResetGameHolders();
+        DrawPlatform.Use(Draw); // the reset lets go of the recorder the car rig put in place
         Runner.FrameTime = Dt;
         ComponentTypeRegistry.Default.RegisterAssembly(GameAssembly.Assembly);
         var resources = new ResourceStore(RepoContent.Folder);
