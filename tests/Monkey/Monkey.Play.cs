@@ -11,7 +11,7 @@ internal sealed partial class Monkey
     [
         (Act.TapNamed, 30), (Act.TapAnywhere, 12), (Act.DragNamed, 14), (Act.DragAnywhere, 6), (Act.Rub, 8),
         (Act.ManyFingers, 6), (Act.Edge, 4), (Act.MouseClick, 5), (Act.MouseDrag, 3), (Act.StuckFinger, 1),
-        (Act.Back, 2), (Act.Focus, 1), (Act.Resize, 1),
+        (Act.Back, 1), (Act.Focus, 1), (Act.Resize, 1),
     ];
 
     private static readonly int TotalWeight = Acts.Sum(a => a.Weight);

@@ -17,6 +17,7 @@ internal sealed partial class Monkey
     private int goalSince;
     private readonly int[] wayMisses = new int[MonkeyRoutes.Ways.Length];
     private readonly int[] wayClosedUntil = new int[MonkeyRoutes.Ways.Length];
+    private readonly int[] wayClosures = new int[MonkeyRoutes.Ways.Length];
     private readonly Dictionary<MonkeyPlace, int> goalClosedUntil = new();
 
     /// <summary>
@@ -31,6 +32,7 @@ internal sealed partial class Monkey
         lastPlace = place;
         lastScene = scene;
         report.Visits[place]++;
+        Trace?.Invoke($"frame {frame}: {place} (after {(frame - placeSince) / (float)Second:F1} s)");
         placeSince = frame;
         steerFrom = frame + Between(2 * Second, 20 * Second);
         if (place == goal || goal == MonkeyPlace.None) PickGoal();
@@ -65,14 +67,14 @@ internal sealed partial class Monkey
             PickGoal();
             return;
         }
-        var step = MonkeyRoutes.FirstStep(place, goal, IsOpen);
-        if (step is not { } way)
+        var index = MonkeyRoutes.FirstStep(place, goal, IsOpen);
+        if (index < 0)
         {
             goalClosedUntil[goal] = frame + 120 * Second;
             PickGoal();
             return;
         }
-        var index = Array.IndexOf(MonkeyRoutes.Ways, way);
+        var way = MonkeyRoutes.Ways[index];
         if (way.Taps.Length == 0)
         {
             // A way that opens by itself; Escape if it keeps the child waiting for a minute.
@@ -83,20 +85,22 @@ internal sealed partial class Monkey
         targets.Matching(way.Taps, matches);
         if (matches.Count == 0)
         {
+            // A way whose button never shows (a place not built yet) rests longer each time it fails.
             if (++wayMisses[index] >= TriesBeforeWayCloses)
             {
                 wayMisses[index] = 0;
-                wayClosedUntil[index] = frame + 60 * Second;
+                wayClosedUntil[index] = frame + (60 * Second << Math.Min(wayClosures[index]++, 5));
             }
             return;
         }
         wayMisses[index] = 0;
+        wayClosures[index] = 0;
         var at = matches[random.Next(matches.Count)].Screen;
         if (!hands.Down(at, at, 0, Between(4, 10)))
             hands.Mouse(at, at, 0, Between(4, 10));
     }
 
-    private bool IsOpen(MonkeyRoutes.Way way) => wayClosedUntil[Array.IndexOf(MonkeyRoutes.Ways, way)] <= frame;
+    private bool IsOpen(int way) => wayClosedUntil[way] <= frame;
 
     private void Back()
     {

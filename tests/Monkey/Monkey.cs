@@ -16,7 +16,7 @@ namespace CarSpa.Monkey;
 internal sealed partial class Monkey
 {
     public const float FrameTime = 1f / 60f;
-    /// <summary>The managed heap here is the yardstick for the rest of a long run.</summary>
+    /// <summary>The peak of the managed heap up to here is the yardstick for the rest of a long run: by then every place has been seen.</summary>
     public const int BaselineFrame = 20_000;
 
     private const int LookEvery = 6;
@@ -95,13 +95,12 @@ internal sealed partial class Monkey
     private void MeasureHeap()
     {
         var bytes = GC.GetTotalMemory(forceFullCollection: true);
-        if (frame == BaselineFrame) report.BaselineBytes = bytes;
+        report.PeakBytes = Math.Max(report.PeakBytes, bytes);
+        if (frame == BaselineFrame) report.BaselineBytes = report.PeakBytes;
         var here = MonkeyPlaces.Current();
         Trace?.Invoke(Alive(here, bytes));
         report.HeapByPlace[here] = report.HeapByPlace.TryGetValue(here, out var seen) ? (seen.First, bytes) : (bytes, bytes);
-        if (bytes <= report.PeakBytes) return;
-        report.PeakBytes = bytes;
-        report.PeakFrame = frame;
+        if (bytes == report.PeakBytes) report.PeakFrame = frame;
     }
 
     private string Alive(MonkeyPlace here, long bytes)
@@ -132,9 +131,26 @@ internal sealed partial class Monkey
     /// <summary>Somewhere over the middle of the screen, where the car stands.</summary>
     private Vector2 NearMiddle() => ScreenSize * new Vector2(0.25f + 0.5f * random.NextSingle(), 0.2f + 0.5f * random.NextSingle());
 
+    /// <summary>
+    /// Buttons that leave the place. Picked as often as any other, they would end every scene
+    /// within seconds wherever little else can be tapped; so mischief takes them only now and then
+    /// and the steering takes them when it means to.
+    /// </summary>
+    private static readonly string[] WaysOut = ["Button_Back", "Button_Next", "Button_Exit", "Album_Close"];
+
+    private const double WayOutChance = 0.01;
+
+    /// <summary>Something tappable, seldom a way out; null when nothing is.</summary>
     private MonkeyTargets.Target? AnyTarget()
     {
         targets.Refresh(runtime);
-        return targets.Found.Count == 0 ? null : targets.Found[random.Next(targets.Found.Count)];
+        var all = targets.Found;
+        if (all.Count == 0) return null;
+        var pick = all[random.Next(all.Count)];
+        if (!WaysOut.Contains(pick.Name) || Chance(WayOutChance)) return pick;
+        matches.Clear();
+        foreach (var t in all)
+            if (!WaysOut.Contains(t.Name)) matches.Add(t);
+        return matches.Count == 0 ? null : matches[random.Next(matches.Count)];
     }
 }

@@ -11,7 +11,7 @@ internal sealed class MonkeyReport
     public readonly Dictionary<MonkeyPlace, int> Visits = MonkeyPlaces.All.ToDictionary(p => p, _ => 0);
     public long PeakBytes;
     public int PeakFrame;
-    /// <summary>The managed heap at the baseline frame, if the run got that far.</summary>
+    /// <summary>The peak of the managed heap up to the baseline frame, if the run got that far.</summary>
     public long? BaselineBytes;
     /// <summary>An exception that escaped a frame, or the game quitting; the run stopped there.</summary>
     public string? Fatal;
@@ -41,7 +41,7 @@ internal sealed class MonkeyReport
             yield return "heap by place, first and last MB: " +
                          string.Join(", ", HeapByPlace.OrderBy(h => h.Key).Select(h => $"{h.Key} {Mb(h.Value.First)} {Mb(h.Value.Last)}"));
         yield return BaselineBytes is { } b
-            ? $"managed heap: {Mb(b)} MB at the baseline frame, peak {Mb(PeakBytes)} MB at frame {PeakFrame}"
+            ? $"managed heap: peak {Mb(b)} MB by frame {Monkey.BaselineFrame}, {Mb(PeakBytes)} MB in all (frame {PeakFrame}), {((PeakBytes - b) * 100.0 / b).ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} % more"
             : $"managed heap: peak {Mb(PeakBytes)} MB at frame {PeakFrame}";
         yield return LastLine;
     }
