@@ -5,7 +5,7 @@ using static SDL.SDL3;
 namespace CarSpa.Host.Sdl;
 
 /// <summary>
-/// Owns SDL for the whole run: the window, the renderer, the sound stream and the platform services.
+/// Owns SDL for the whole run: the window, the renderer, the sound stream and the platform services (dialogs, links, photos).
 /// SDL is process-wide, so there is at most one host at a time.
 /// </summary>
 public sealed unsafe class SdlHost : IDisposable
@@ -16,6 +16,7 @@ public sealed unsafe class SdlHost : IDisposable
     public DrawListRenderer Drawing { get; }
     public PlatformServices Services { get; }
     public SdlDisplaySleep DisplaySleep { get; } = new();
+    public SdlPhotoCamera Photos { get; }
 
     public SdlHost(HostSettings settings)
     {
@@ -41,16 +42,19 @@ public sealed unsafe class SdlHost : IDisposable
             SDL_Quit();
             throw;
         }
+        Photos = new SdlPhotoCamera(Window);
         Log.Info($"host: video {SDL_GetCurrentVideoDriver()}, renderer {Window.RendererName}, audio {Audio.Driver}");
         Services = new PlatformServices
         {
             Dialogs = settings.Headless ? new LoggedDialogs(settings.DialogAnswer) : new SdlDialogs(Window),
             Links = new SdlLinkOpener(settings.Headless),
+            Photos = Photos,
         };
     }
 
     public void Dispose()
     {
+        Photos.FinishWriting(TimeSpan.FromSeconds(10));
         Audio.Dispose();
         Drawing.Dispose();
         Window.Dispose();

@@ -155,6 +155,8 @@ internal sealed class GameRunner : IDisposable
         var screen = new Vector2(systems.Screen.Width, systems.Screen.Height);
         renderer.Begin(render.Main.BackgroundColor, host.Window.Area);
         renderer.Draw(render.Main.Items, screen);
+        // A photo is what the main camera shows, without the buttons on top.
+        host.Photos.Capture();
         renderer.Draw(render.Gui.Items, screen);
     }
 

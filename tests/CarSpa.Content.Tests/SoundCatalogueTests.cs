@@ -24,6 +24,7 @@ public class SoundCatalogueTests
         { "Effects/washing_wisp", true, 1, 10 },
         { "Effects/Cars/Car_Move", true, 1, 10 },
         { "Effects/Cars/Car_Show_Complete", false, 0.2, 2 },
+        { "Effects/photo_shutter", false, 0.1, 1 },
         { "Effects/birds", false, 0.5, 4 },
         { "Music/0", true, 50, 70 },
     };

@@ -49,4 +49,14 @@ public static class MenuFrameBench
             dataDir.Delete(recursive: true);
         }
     }
+
+    internal static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var content = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(dir.FullName, "CarSpa.slnx")) && Directory.Exists(content)) return content;
+        }
+        throw new DirectoryNotFoundException("no content folder above the benchmark");
+    }
 }

@@ -1,7 +1,7 @@
 namespace CarSpa.Engine;
 
 /// <summary>
-/// The game's door to the world outside the engine: quitting, going back, dialogs and links.
+/// The game's door to the world outside the engine: quitting, going back, dialogs, links and photos.
 /// The host fills in <see cref="Services"/>; the game never sees it. (Keeping the display awake is
 /// Screen.SleepTimeout.)
 /// </summary>
@@ -33,6 +33,9 @@ public static class Application
     public static DialogAnswer ShowDialog(Dialog dialog) => Services.Dialogs.Show(dialog);
 
     public static bool OpenURL(string url) => Services.Links.Open(url);
+
+    /// <summary>A photo of the main camera's picture of this frame, written into <paramref name="folder"/>.</summary>
+    public static PhotoShot TakePhoto(string folder) => Services.Photos.Take(folder);
 
     /// <summary>Back to a fresh start, for tests and for a host that runs the game again.</summary>
     public static void Reset()

@@ -5,4 +5,5 @@ public sealed class PlatformServices
 {
     public IDialogService Dialogs { get; init; } = new LoggedDialogs(DialogAnswer.Yes);
     public ILinkOpener Links { get; init; } = new LoggedLinks();
+    public IPhotoCamera Photos { get; init; } = new NoPhotoCamera();
 }

@@ -15,6 +15,7 @@ public enum SOUND_TYPE
     washing_wisp = 108,
     car_move = 109,
     car_show_complete = 110,
+    photo_shutter = 111,
     birds = 2000,
     ALL = 999999,
 }

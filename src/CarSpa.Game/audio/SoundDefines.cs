@@ -19,6 +19,7 @@ public static class SoundDefines
         SOUND_TYPE.washing_wisp => "washing_wisp",
         SOUND_TYPE.car_move => "Cars/Car_Move",
         SOUND_TYPE.car_show_complete => "Cars/Car_Show_Complete",
+        SOUND_TYPE.photo_shutter => "photo_shutter",
         SOUND_TYPE.birds => "birds",
         _ => "",
     };

@@ -12,7 +12,7 @@ public class ScreenCover : Component
     private const int TextureSize = 4;
     private static Sprite? plain;
 
-    /// <summary>The camera whose view is covered (scene data); the main camera when absent.</summary>
+    /// <summary>The camera whose view is covered (scene data); when absent, the camera of the cover's layer.</summary>
     public Camera? coverCamera;
 
     /// <summary>How far the cover reaches past the view's edges, as a fraction of its size.</summary>
@@ -32,7 +32,7 @@ public class ScreenCover : Component
 
     private void Fit()
     {
-        var camera = coverCamera ?? Camera.Main;
+        var camera = coverCamera ?? (SceneObject.Layer == ObjectLayer.Gui ? GameCameras.Gui : GameCameras.Main);
         if (camera is null) return;
         var size = camera.VisibleSize * (1f + margin);
         var cameraAt = camera.Transform.Position;

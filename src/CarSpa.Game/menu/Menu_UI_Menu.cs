@@ -1,6 +1,6 @@
 namespace CarSpa.Game;
 
-/// <summary>The main panel: Play, Exit, Rate, Site and the sound switch.</summary>
+/// <summary>The main panel: Play, Exit, Rate, Site, the sound switch and the photo album.</summary>
 public class Menu_UI_Menu : Menu_UI_General
 {
     public ButtonGeneral? button_Play;
@@ -11,7 +11,18 @@ public class Menu_UI_Menu : Menu_UI_General
     /// <summary>Switches the sound setting itself; the panel only shows it.</summary>
     public ButtonSound? button_Sound;
 
-    public override void Init_Virtual() => OnDisableRate();
+    public ButtonGeneral? button_Album;
+
+    /// <summary>The board the album button opens.</summary>
+    public PopUp_Album? popup_Album;
+
+    public override void Init_Virtual()
+    {
+        OnDisableRate();
+        if (popup_Album is null) return;
+        popup_Album.AddEventListener(PopUp_Manager.instance);
+        popup_Album.Init();
+    }
 
     public override void OnButtons_Click(ButtonGeneral button)
     {
@@ -19,7 +30,10 @@ public class Menu_UI_Menu : Menu_UI_General
         else if (button == button_Exit) OnExit();
         else if (button == button_Rate) OnRate();
         else if (button == button_Site) OnSite();
+        else if (button == button_Album) OnAlbum();
     }
+
+    public void OnAlbum() => popup_Album?.Open();
 
     public void OnPlay() => Hide(ACTION_TYPE.select_car);
 

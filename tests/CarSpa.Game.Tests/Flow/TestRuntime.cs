@@ -56,6 +56,7 @@ public sealed class TestRuntime : IDisposable
         StoreSettings.Current = new StoreSettings();
         Introduction_General.ResetForRestart();
         Introduction_ParalaxObstracles.ResetForRestart();
+        PopUp_General.isPopUpShow = false;
     }
 
     public void Dispose()

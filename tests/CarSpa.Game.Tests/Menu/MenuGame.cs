@@ -17,12 +17,13 @@ internal sealed class MenuGame : IDisposable
     private readonly Dictionary<int, (Vector2 At, TouchPhase Phase)> resting = new();
     private readonly List<CarSpa.Engine.Touch> tapping = new();
 
-    public MenuGame(int width = 1280, int height = 720)
+    /// <param name="startScene">The scene to start in instead of the menu, as the command line's --start does.</param>
+    public MenuGame(int width = 1280, int height = 720, string? startScene = null)
     {
         Run = new TestRuntime(RepoContent.Folder, DataDir.FullName);
         Run.Runtime.Periphery.Screen.SetSize(width, height);
         Run.Runner.BeforeFrame = _ => FrameInput();
-        GameBoot.Start(Run.Runtime);
+        GameBoot.Start(Run.Runtime, startScene);
     }
 
     public Menu_General? Menu => GameMainClass.instance as Menu_General;
@@ -92,7 +93,19 @@ internal sealed class MenuGame : IDisposable
         tapping.Clear();
     }
 
-    private Vector2 CentreOnScreen(string name)
+    private Vector2 CentreOnScreen(string name) => ScreenCentre(name).At;
+
+    /// <summary>A finger put down on the object that moves <paramref name="dx"/> world units sideways, evenly over the frames, then lifts.</summary>
+    public void Drag(string name, float dx, int frames)
+    {
+        var (at, camera) = ScreenCentre(name);
+        var perUnit = EngineSystems.Current.Screen.Height / (2f * camera.OrthographicSize);
+        Finger(TouchPhase.Began, at);
+        for (var i = 1; i <= frames; i++) Finger(TouchPhase.Moved, at + new Vector2(dx * perUnit * i / frames, 0f));
+        Finger(TouchPhase.Ended, at + new Vector2(dx * perUnit, 0f));
+    }
+
+    private (Vector2 At, Camera Camera) ScreenCentre(string name)
     {
         var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object {name}");
         var camera = EngineSystems.Current.Render.CameraFor(target.Layer)!;
@@ -107,7 +120,7 @@ internal sealed class MenuGame : IDisposable
         renderers.Clear();
         var centre = min is { } a && max is { } z ? (a + z) * 0.5f : target.Transform.Position;
         var screen = camera.WorldToScreenPoint(centre);
-        return new Vector2(screen.X, screen.Y);
+        return (new Vector2(screen.X, screen.Y), camera);
     }
 
     /// <summary>One frame with finger 0 at <paramref name="at"/> in <paramref name="phase"/>.</summary>

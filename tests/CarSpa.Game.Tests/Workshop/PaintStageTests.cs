@@ -51,8 +51,7 @@ public sealed class PaintStageTests : IDisposable
 
         game.Game.Tap("Button_Next");
         game.Game.StepUntil(() => game.Car.script_Move!.IsMove, 2f);
-        // No street yet: the flow's stand-in, the wash stage, follows.
-        game.Game.StepUntil(() => WorkshopGame.SceneStarts(LEVEL_TYPE.Workshop_Wash) == 2, 10f);
+        game.Game.StepUntil(() => WorkshopGame.SceneStarts(LEVEL_TYPE.Street) == 1, 10f);
     }
 
     [Fact]

@@ -115,7 +115,7 @@ public sealed class WashStageTests : IDisposable
     {
         game.EnterWash();
         game.Game.Tap("Button_Back");
-        game.Game.StepUntil(() => WorkshopGame.SceneStarts(LEVEL_TYPE.Menu) == 2, 5f);
+        game.Game.StepUntil(() => WorkshopGame.SceneStarts(LEVEL_TYPE.Menu) == 1, 5f);
         game.Game.WaitShown(game.Game.CarSelect);
         Assert.Equal(LEVEL_TYPE.Workshop_Wash, LevelPrefabController.prevLevelType);
     }

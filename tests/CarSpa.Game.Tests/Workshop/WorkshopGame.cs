@@ -6,12 +6,12 @@ using CarSpa.Game.Tests.MainMenu;
 namespace CarSpa.Game.Tests.Workshop;
 
 /// <summary>
-/// The whole game on the real content, played from the menu into the workshop the way a child
-/// does: Play, the first car, and the wash stage begins. Drawing commands go to a recorder.
+/// The whole game on the real content, started in the wash stage as --start does (the first car, fully
+/// dirty, as the introduction leaves it). Drawing commands go to a recorder.
 /// </summary>
 internal sealed class WorkshopGame : IDisposable
 {
-    public readonly MenuGame Game = new();
+    public readonly MenuGame Game = new(startScene: nameof(LEVEL_TYPE.Workshop_Wash));
     public readonly RecordingDrawClient Draw = new();
 
     public WorkshopGame() => DrawPlatform.Use(Draw);
@@ -28,15 +28,9 @@ internal sealed class WorkshopGame : IDisposable
 
     public static int SceneStarts(LEVEL_TYPE level) => Log.Entries.Count(e => e.Message == $"scene start: {level}");
 
-    /// <summary>From the menu into the wash stage, until the car stands and the tool buttons are in.</summary>
+    /// <summary>Into the wash stage, until the car stands and the tool buttons are in.</summary>
     public void EnterWash()
     {
-        Game.StepUntil(() => Game.Menu is not null);
-        Game.WaitShown(Game.MainPanel);
-        Game.Tap("Button_Play");
-        Game.WaitShown(Game.CarSelect);
-        Game.WaitCarsParked();
-        Game.Tap("Car_1");
         Game.StepUntil(() => Workshop is { curentLevel: LEVEL_TYPE.Workshop_Wash });
         Game.StepUntil(() => Washing.button_Brush!.ButtonState == OBJECT_STATE.show && Workshop!.button_Next!.ButtonState == OBJECT_STATE.show);
     }

@@ -1,0 +1,30 @@
+namespace CarSpa.Game;
+
+/// <summary>
+/// The camera button: a tap takes a photo of the scene (without the buttons), flashes white and
+/// plays its shutter as the tap sound. When the photo cannot be kept the flash still answers the
+/// child; the reason is in the log. It can bring itself in when its scene starts.
+/// </summary>
+public class Photo_Button : ButtonGeneral
+{
+    public Photo_Flash? script_Flash;
+
+    /// <summary>Initialises and shows itself when it starts, so a scene needs no wiring for it.</summary>
+    public bool isShowOnStart = true;
+
+    /// <summary>The last photo asked for; tests and the scene may watch it land.</summary>
+    public Engine.PhotoShot? lastShot;
+
+    protected override void Start()
+    {
+        if (!isShowOnStart) return;
+        Init();
+        Show();
+    }
+
+    protected override void OnClick_Complete_Virtual()
+    {
+        lastShot = PhotoAlbum.TakePhoto();
+        script_Flash?.Flash();
+    }
+}
