@@ -15,6 +15,15 @@ public static unsafe class Screenshot
         SDL_SetRenderViewport(renderer, null);
         var surface = SDL_RenderReadPixels(renderer, null);
         SDL_SetRenderViewport(renderer, &viewport);
+        return ToRgba(surface);
+    }
+
+    /// <summary>The part of the frame in the current viewport (the play area, without the bars), RGBA, top row first.</summary>
+    public static (byte[] Rgba, int Width, int Height) ReadViewport(SDL_Renderer* renderer) =>
+        ToRgba(SDL_RenderReadPixels(renderer, null));
+
+    private static (byte[] Rgba, int Width, int Height) ToRgba(SDL_Surface* surface)
+    {
         if (surface == null) throw new SdlException("cannot read the frame back");
         var rgba = SDL_ConvertSurface(surface, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
         SDL_DestroySurface(surface);

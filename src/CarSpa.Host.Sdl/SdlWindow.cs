@@ -160,6 +160,9 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>The frame being drawn (before <see cref="Present"/>) as RGBA bytes, top row first.</summary>
     public (byte[] Rgba, int Width, int Height) ReadFrame() => Screenshot.Read(Renderer);
 
+    /// <summary>The play area of the frame being drawn (no bars), as RGBA bytes, top row first; what the engine calls the screen.</summary>
+    public (byte[] Rgba, int Width, int Height) ReadPlayArea() => Screenshot.ReadViewport(Renderer);
+
     /// <summary>Writes the frame being drawn (before <see cref="Present"/>) as a PNG file.</summary>
     public void WritePng(string path) => Screenshot.WritePng(Renderer, path);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using CarSpa.Engine;
 using CarSpa.Host.Sdl;
 
@@ -20,6 +21,7 @@ internal sealed class GameRunner : IDisposable
     private readonly InputScriptPlayer? script;
     private readonly AudioPull pullMix;
     private double gameTime;
+    private bool loadGarbageOwed;
 
     public int Frame { get; private set; }
 
@@ -67,6 +69,7 @@ internal sealed class GameRunner : IDisposable
         systems.Store = new KeyValueStore(dataDir);
 
         FollowWindow();
+        runtime.Scenes.SceneLoaded += _ => loadGarbageOwed = true;
         game.Start(runtime, new GameStart(contentDir, dataDir, options.StartScene, options.Seed, options.Headless));
     }
 
@@ -146,7 +149,18 @@ internal sealed class GameRunner : IDisposable
         host.Window.Present();
         FeedAudio();
         host.DisplaySleep.Apply(systems.Screen.SleepTimeout == SleepTimeout.NeverSleep);
+        if (loadGarbageOwed) ReleaseLoadGarbage();
         return last;
+    }
+
+    // Loading a scene leaves its file bytes, parse trees and the previous scene behind; without a
+    // collection now they would keep the heap at its loading peak for the whole run. Once per scene
+    // load, behind the fade cover.
+    private void ReleaseLoadGarbage()
+    {
+        loadGarbageOwed = false;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void DrawFrame()

@@ -8,7 +8,7 @@ namespace CarSpa.Host.Tests;
 public class PhotoGameTests
 {
     /// <summary>The real game, with the host's camera watched so the test can wait for the photo itself.</summary>
-    private sealed class WatchedCameraGame(string? withButtonIn) : IGameEntry
+    private sealed class WatchedCameraGame : IGameEntry
     {
         public readonly List<PhotoShot> Shots = new();
 
@@ -17,10 +17,6 @@ public class PhotoGameTests
             var services = Application.Services;
             Application.Services = new PlatformServices { Dialogs = services.Dialogs, Links = services.Links, Photos = new Watched(services.Photos, Shots) };
             GameBoot.Start(runtime, start.StartScene);
-            if (withButtonIn is null) return;
-            var placer = new SceneObject("Placer").AddComponent<ButtonPlacer>();
-            placer.level = Enum.Parse<LEVEL_TYPE>(withButtonIn);
-            SceneObject.DontDestroyOnLoad(placer.SceneObject);
         }
 
         private sealed class Watched(IPhotoCamera camera, List<PhotoShot> shots) : IPhotoCamera
@@ -34,36 +30,23 @@ public class PhotoGameTests
         }
     }
 
-    /// <summary>Drops the camera button's template into a scene that has none of its own.</summary>
-    public sealed class ButtonPlacer : Component
-    {
-        public LEVEL_TYPE level;
-        private bool placed;
-
-        protected override void Update()
-        {
-            if (placed || GameMainClass.instance is not { } scene || scene.curentLevel != level) return;
-            placed = true;
-            Instantiate(Resources.LoadTemplate("Templates/Photo/PhotoButton")!, scene.Transform);
-        }
-    }
-
     [Fact]
-    public async Task The_camera_button_writes_one_photo_of_the_scene_at_the_windows_pixel_size()
+    public async Task In_the_street_the_camera_button_writes_one_photo_of_the_scene_at_the_windows_pixel_size()
     {
         var data = Directory.CreateTempSubdirectory("carspa-photo-game-").FullName;
         try
         {
-            var game = new WatchedCameraGame(withButtonIn: "Menu");
+            var game = new WatchedCameraGame();
             var options = new LaunchOptions
             {
-                Headless = true, FixedDeltaTime = true, Frames = 330, WindowWidth = 640, WindowHeight = 400, DataDir = data,
+                Headless = true, FixedDeltaTime = true, Frames = 330, WindowWidth = 640, WindowHeight = 400, DataDir = data, StartScene = "Street",
             };
             var script = CarSpa.Host.Sdl.InputScript.Parse("5 tap Button_Photo", "test");
             Log.Clear();
 
             Assert.Equal(0, GameRunner.Run(options, script, game));
 
+            Assert.True(Log.Contains("scene start: Street"));
             var shot = Assert.Single(game.Shots);
             var path = Assert.IsType<string>(await shot.Completion.WaitAsync(TimeSpan.FromSeconds(30)));
             Assert.Equal(Path.Combine(data, PhotoAlbum.FolderName), Path.GetDirectoryName(path));

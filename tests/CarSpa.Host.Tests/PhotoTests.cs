@@ -5,8 +5,10 @@ namespace CarSpa.Host.Tests;
 
 public class PhotoTests
 {
+    private static readonly CarSpa.Host.Sdl.PlayArea Play = new(40, 20, 400, 280);
+
     [Fact]
-    public async Task A_photo_has_the_main_cameras_pixels_at_the_window_size_and_none_of_the_gui()
+    public async Task A_photo_has_the_main_cameras_pixels_of_the_play_area_and_neither_the_gui_nor_the_bars()
     {
         var folder = Directory.CreateTempSubdirectory("carspa-photo-").FullName;
         var album = Path.Combine(folder, "album");
@@ -20,10 +22,12 @@ public class PhotoTests
                 Assert.Same(photos, host.Host.Services.Photos);
                 shot = photos.Take(album);
                 var drawing = host.Host.Drawing;
-                drawing.Begin(new Color(0, 0, 1), new CarSpa.Host.Sdl.PlayArea(0, 0, TestHost.Width, TestHost.Height));
-                drawing.Draw([Quads.Rect(0, 0, 0, 100, 50, new Color(1, 0, 0))], new System.Numerics.Vector2(TestHost.Width, TestHost.Height));
+                // A play area with bars on every side, as a window of an odd shape has them.
+                var screen = new System.Numerics.Vector2(Play.Width, Play.Height);
+                drawing.Begin(new Color(0, 0, 1), Play);
+                drawing.Draw([Quads.Rect(0, 0, 0, 100, 50, new Color(1, 0, 0))], screen);
                 photos.Capture();
-                drawing.Draw([Quads.Rect(0, 0, 0, TestHost.Width, TestHost.Height, new Color(1, 1, 1))], new System.Numerics.Vector2(TestHost.Width, TestHost.Height));
+                drawing.Draw([Quads.Rect(0, 0, 0, Play.Width, Play.Height, new Color(1, 1, 1))], screen);
                 host.Host.Window.Present();
                 // Nothing more asked for: a later frame takes nothing.
                 photos.Capture();
@@ -33,10 +37,12 @@ public class PhotoTests
             Assert.Equal(album, Path.GetDirectoryName(path));
             Assert.Single(Directory.GetFiles(album));
             var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            Assert.Equal((TestHost.Width, TestHost.Height), (image.Width, image.Height));
-            byte[] At(int x, int y) => image.Data.AsSpan(((TestHost.Height - 1 - y) * image.Width + x) * 4, 4).ToArray();
+            Assert.Equal((Play.Width, Play.Height), (image.Width, image.Height));
+            byte[] At(int x, int y) => image.Data.AsSpan(((Play.Height - 1 - y) * image.Width + x) * 4, 4).ToArray();
             Assert.Equal([255, 0, 0, 255], At(10, 10));
             Assert.Equal([0, 0, 255, 255], At(300, 200));
+            Assert.Equal([0, 0, 255, 255], At(0, Play.Height - 1));
+            Assert.Equal([0, 0, 255, 255], At(Play.Width - 1, Play.Height - 1));
         }
         finally
         {

@@ -27,7 +27,7 @@ public static class AlbumOpenBench
             WritePhotos(Path.Combine(dataDir.FullName, PhotoAlbum.FolderName), count);
             var systems = runtime.Periphery;
             systems.Screen.SetSize(1280, 720);
-            systems.Resources = new ResourceStore(MenuFrameBench.ContentRoot());
+            systems.Resources = new ResourceStore(BenchContent.Root());
             systems.Store = new KeyValueStore(dataDir.FullName);
             GameBoot.Start(runtime);
             for (var i = 0; i < 900; i++) runtime.Step(FrameTime);

@@ -48,7 +48,7 @@ public static class WorkshopFrameBench
             Tap(runtime, TapTargetFinder.Find("Button_Sprayer")!.Value);
             Step(runtime, 60); // the sprayer comes in
 
-            var circle = new SprayerCircle(input, canvas, Vector3.Zero);
+            var circle = new SprayerCircle(input, canvas, NozzleOffset());
             for (var i = 0; i < WarmUpFrames; i++)
             {
                 circle.Frame(i);
@@ -105,6 +105,15 @@ public static class WorkshopFrameBench
             var screen = Camera.Main!.WorldToScreenPoint(world);
             return new Vector2(screen.X, screen.Y);
         }
+    }
+
+    // Where the sprayer's working point sits from the point the finger holds it by, in world units.
+    private static Vector3 NozzleOffset()
+    {
+        var sprayer = ((GameMainClass.instance as Workshop_General)?.script_Action as Workshop_Action_Washing)?.script_Sprayer;
+        if (sprayer?.usingPoint is not { } nozzle) return Vector3.Zero;
+        var offset = nozzle.Position - sprayer.Transform.Position;
+        return offset with { Z = 0f };
     }
 
     // As the host does before it uploads: the car's textures hand over what the painter changed.

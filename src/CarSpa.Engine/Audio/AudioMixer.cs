@@ -45,6 +45,7 @@ public sealed class AudioMixer
                 if (!voice.Playing)
                 {
                     voice.Queued = false;
+                    voice.Window?.Dispose();
                     voices[i] = voices[^1];
                     voices.RemoveAt(voices.Count - 1);
                 }
@@ -61,6 +62,8 @@ public sealed class AudioMixer
         lock (gate)
         {
             voice.Clip = clip;
+            if (clip.File is { } file) (voice.Window ??= new StreamWindow()).Open(file);
+            else voice.Window?.Dispose();
             voice.Position = 0;
             voice.Loop = loop;
             voice.Volume = volume;
@@ -93,6 +96,7 @@ public sealed class AudioMixer
             {
                 voice.Playing = false;
                 voice.Queued = false;
+                voice.Window?.Dispose();
             }
             voices.Clear();
         }
@@ -103,6 +107,11 @@ public sealed class AudioMixer
 
     private static void MixVoice(AudioVoice voice, Span<float> output, int frames)
     {
+        if (voice.Window is { } window && voice.Clip!.IsStreamed)
+        {
+            MixStreamed(voice, window, output, frames);
+            return;
+        }
         var clip = voice.Clip!;
         var samples = clip.Samples;
         var channels = clip.Channels;
@@ -127,6 +136,37 @@ public sealed class AudioMixer
             var right = channels == 1 ? left : samples[a + 1] + (samples[b + 1] - samples[a + 1]) * t;
             output[f * 2] += left * volume;
             output[f * 2 + 1] += right * volume;
+            position += step;
+        }
+        voice.Position = position;
+    }
+
+    // As MixVoice, with the samples read through the voice's window on the file.
+    private static void MixStreamed(AudioVoice voice, StreamWindow window, Span<float> output, int frames)
+    {
+        var clip = voice.Clip!;
+        var channels = clip.Channels;
+        var clipFrames = clip.FrameCount;
+        if (clipFrames == 0) { voice.Playing = false; return; }
+        var step = (double)clip.Frequency / SampleRate;
+        var volume = voice.Volume;
+        var position = voice.Position;
+        for (var f = 0; f < frames; f++)
+        {
+            if (position >= clipFrames)
+            {
+                if (!voice.Loop) { voice.Playing = false; position = 0; break; }
+                position %= clipFrames;
+            }
+            var index = (int)position;
+            var t = (float)(position - index);
+            var next = index + 1 < clipFrames ? index + 1 : (voice.Loop ? 0 : index);
+            var a = window.Locate(index);
+            float aLeft = window.Samples[a], aRight = channels == 1 ? aLeft : window.Samples[a + 1];
+            var b = window.Locate(next);
+            float bLeft = window.Samples[b], bRight = channels == 1 ? bLeft : window.Samples[b + 1];
+            output[f * 2] += (aLeft + (bLeft - aLeft) * t) * volume;
+            output[f * 2 + 1] += (aRight + (bRight - aRight) * t) * volume;
             position += step;
         }
         voice.Position = position;

@@ -13,4 +13,5 @@ internal sealed class AudioVoice
     public bool Playing;      // started and not stopped or finished
     public bool Paused;
     public bool Queued;       // in the mixer's list
+    public StreamWindow? Window; // for a streamed clip
 }

@@ -8,10 +8,12 @@ namespace CarSpa.Engine;
 /// RGBA32 pixels kept on the CPU. Row 0 is the bottom row. Every write widens a dirty rectangle
 /// that the host takes once per frame to upload just what changed; a new texture starts all dirty.
 /// Writers may run on another thread than the host (the painter does), so the dirty state is locked.
+/// The pixels are allocated when first touched: a blank layer that is never drawn nor written (a
+/// car's paint canvas in the menu) costs no memory.
 /// </summary>
 public sealed class Texture : IDisposable
 {
-    private readonly Color32[] pixels;
+    private Color32[]? store;
     private readonly object dirtyGate = new();
     private RectInt dirty;
     private int version;
@@ -23,9 +25,17 @@ public sealed class Texture : IDisposable
         Width = width;
         Height = height;
         Name = name;
-        pixels = new Color32[width * height];
         dirty = new RectInt(0, 0, width, height);
         Handle = TextureRegistry.Register(this);
+    }
+
+    // All zero (clear) until first touched; the first touch from any thread wins.
+    private Color32[] pixels => store ?? Allocate();
+
+    private Color32[] Allocate()
+    {
+        Interlocked.CompareExchange(ref store, new Color32[Width * Height], null);
+        return store;
     }
 
     public int Width { get; }

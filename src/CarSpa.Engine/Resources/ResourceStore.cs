@@ -4,14 +4,15 @@ namespace CarSpa.Engine;
 
 /// <summary>
 /// Assets by path relative to the content root. Textures, sprites and clips are cached, so asking
-/// twice gives the same object. A missing or broken file logs one warning naming it and gives null,
+/// twice gives the same object; a picture nothing else holds any more (the start-up logo once its
+/// scene is gone) is let go, and decoded again if asked for again. A missing or broken file logs one warning naming it and gives null,
 /// except a picture, which becomes the magenta placeholder so that the game plays on; a path that is
 /// absolute or climbs out of the root is refused the same way.
 /// </summary>
 public sealed class ResourceStore
 {
-    private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string, Vector2, float), Sprite> sprites = new();
+    private readonly Dictionary<string, WeakReference<Texture>> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Vector2, float), WeakReference<Sprite>> sprites = new();
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly object gate = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -55,14 +56,14 @@ public sealed class ResourceStore
     {
         lock (gate)
         {
-            if (textures.TryGetValue(relativePath, out var cached)) return cached;
+            if (textures.TryGetValue(relativePath, out var cached) && cached.TryGetTarget(out var kept)) return kept;
             var texture = DecodeImage(relativePath, out var problem);
             if (texture is null)
             {
                 WarnOnce(relativePath, $"image '{relativePath}' {problem}; showing a placeholder");
                 texture = Texture.Placeholder(relativePath);
             }
-            textures[relativePath] = texture;
+            textures[relativePath] = new WeakReference<Texture>(texture);
             return texture;
         }
     }
@@ -89,10 +90,10 @@ public sealed class ResourceStore
         }
         lock (gate)
         {
-            if (sprites.TryGetValue((relativePath, p, pixelsPerUnit), out var cached)) return cached;
+            if (sprites.TryGetValue((relativePath, p, pixelsPerUnit), out var cached) && cached.TryGetTarget(out var kept)) return kept;
             var texture = LoadTexture(relativePath);
             var sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), p, pixelsPerUnit, Path.GetFileNameWithoutExtension(relativePath));
-            sprites[(relativePath, p, pixelsPerUnit)] = sprite;
+            sprites[(relativePath, p, pixelsPerUnit)] = new WeakReference<Sprite>(sprite);
             return sprite;
         }
     }
@@ -162,6 +163,7 @@ public sealed class ResourceStore
         if (wav is null) return null;
         if (File.Exists(wav))
         {
+            if (StreamedWav(wav, pathWithoutExtension + ".wav") is { } streamed) return streamed;
             var bytes = ReadFile(wav, pathWithoutExtension + ".wav");
             return bytes is null ? null : WavDecoder.Decode(bytes, pathWithoutExtension + ".wav");
         }
@@ -173,6 +175,28 @@ public sealed class ResourceStore
         }
         Log.Warning($"sound '{pathWithoutExtension}' not found (no .wav or .ogg under '{ContentRoot}')");
         return null;
+    }
+
+    /// <summary>Clips at least this long play from their file instead of being decoded whole (music, 23 MB a minute).</summary>
+    public const float StreamClipsFromSeconds = 10f;
+
+    // A long WAV as a clip read from its file as it plays; null when it is short or its header is
+    // not readable here (it is then decoded whole, which reports what is wrong).
+    private static AudioClip? StreamedWav(string full, string name)
+    {
+        try
+        {
+            using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var head = new byte[(int)Math.Min(file.Length, 64 * 1024)];
+            file.ReadExactly(head);
+            if (WavDecoder.TryReadLayout(head, file.Length, out var layout) is not null) return null;
+            if (layout.FrameCount < StreamClipsFromSeconds * layout.Frequency) return null;
+            return AudioClip.Streamed(name, full, layout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private string? Resolve(string relativePath, string what)

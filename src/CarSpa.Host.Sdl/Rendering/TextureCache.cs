@@ -69,10 +69,12 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         gone.Clear();
     }
 
+    // Static, not streaming: the host never locks a texture, and SDL keeps a third copy of every
+    // streaming texture's pixels for locking (8 MB in the menu). Updates go through SDL_UpdateTexture either way.
     private SDL_Texture* Create(Texture texture)
     {
         var gpu = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
-            SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, texture.Width, texture.Height);
+            SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
         if (gpu == null)
         {
             Log.Warning($"{texture} could not be made on the GPU: {SDL_GetError()}");

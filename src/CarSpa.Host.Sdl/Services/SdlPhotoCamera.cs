@@ -4,7 +4,8 @@ namespace CarSpa.Host.Sdl;
 /// <summary>
 /// Photos drawn by the host's own renderer: a shot asked for during a frame is read back once that
 /// frame's main camera has been drawn and before the gui layer goes on top, so the photo has exactly
-/// the pixels the child sees of the scene. Encoding and writing happen on a worker.
+/// the pixels the child sees of the scene, at the play area's pixel size (the window less any bars
+/// that keep its shape). Encoding and writing happen on a worker.
 /// </summary>
 public sealed class SdlPhotoCamera(SdlWindow window, Func<DateTime>? utcNow = null) : IPhotoCamera
 {
@@ -27,7 +28,7 @@ public sealed class SdlPhotoCamera(SdlWindow window, Func<DateTime>? utcNow = nu
         int width, height;
         try
         {
-            (rgba, width, height) = window.ReadFrame();
+            (rgba, width, height) = window.ReadPlayArea();
         }
         catch (SdlException e)
         {

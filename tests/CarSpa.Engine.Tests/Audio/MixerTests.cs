@@ -95,4 +95,35 @@ public class MixerTests : RuntimeTest
         for (var i = 0; i < 50; i++) Runtime.Periphery.Audio.Read(buffer);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData(44_100, 2, false)]
+    [InlineData(48_000, 1, true)]
+    [InlineData(22_050, 2, true)]
+    public void A_long_clip_plays_from_its_file_exactly_as_it_would_decoded_whole(int rate, int channels, bool loop)
+    {
+        // Eleven seconds of a tone that changes every sample, so any misplaced frame shows.
+        var samples = new short[(int)(11.2f * rate) * channels];
+        for (var i = 0; i < samples.Length; i++) samples[i] = (short)(Math.Sin(i * 0.013) * 20000 + (i % 7) * 300);
+        var bytes = Wav.Pcm16(rate, channels, samples);
+        using var folder = new TempFolder();
+        folder.Write("Sounds/Music/long.wav", bytes);
+        var streamed = new ResourceStore(folder.Path).LoadAudioClip("Sounds/Music/long")!;
+        var whole = WavDecoder.Decode(bytes, "long")!;
+        Assert.True(streamed.IsStreamed);
+        Assert.Empty(streamed.Samples);
+        Assert.Equal((whole.FrameCount, whole.Channels, whole.Frequency), (streamed.FrameCount, streamed.Channels, streamed.Frequency));
+
+        var fromFile = Source(streamed, 0.8f, loop);
+        fromFile.Play();
+        var fromFileMix = new List<float>();
+        for (var block = 0; block < 130; block++) fromFileMix.AddRange(Mix(4800)); // 13 s: past the end
+        fromFile.Stop();
+        Source(whole, 0.8f, loop).Play();
+        var wholeMix = new List<float>();
+        for (var block = 0; block < 130; block++) wholeMix.AddRange(Mix(4800));
+
+        Assert.Equal(wholeMix, fromFileMix);
+        Assert.Equal(loop, fromFileMix[^1] != 0f);
+    }
 }

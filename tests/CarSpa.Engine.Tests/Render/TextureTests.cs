@@ -86,4 +86,18 @@ public class TextureTests
         Assert.Contains("small", e.Message);
         Assert.Throws<ArgumentException>(() => t.GetPixels(new RectInt(0, 0, 2, 2), new Color32[3]));
     }
+
+    [Fact]
+    public void A_blank_texture_costs_no_pixel_memory_until_it_is_first_touched()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var layer = new Texture(1000, 1000, "canvas");
+        Assert.True(layer.TryTakeDirtyRegion(out _));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 100_000);
+
+        Assert.Equal(Color32.Clear, layer.GetPixel(999, 999)); // blank, as an allocated one would be
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before >= 4_000_000);
+        layer.SetPixel(3, 4, new Color32(1, 2, 3, 4));
+        Assert.Equal(new Color32(1, 2, 3, 4), layer.GetPixels32()[4 * 1000 + 3]);
+    }
 }

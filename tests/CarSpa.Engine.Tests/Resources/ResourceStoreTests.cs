@@ -90,6 +90,32 @@ public class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_nothing_holds_any_more_is_let_go_and_read_again_when_asked_for()
+    {
+        content.Write("Sprites/Logo/logo.png", Png(40, 20));
+        content.Write("Sprites/Menu/sky.png", Png(4, 20));
+        var held = store.LoadSprite("Sprites/Logo/logo.png");
+        var (otherPivot, _) = LoadAndDrop("Sprites/Logo/logo.png", pivot: new Vector2(0f, 0f));
+        var (sky, skyTexture) = LoadAndDrop("Sprites/Menu/sky.png", pivot: new Vector2(0.5f, 0.5f));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(otherPivot.TryGetTarget(out _) || sky.TryGetTarget(out _) || skyTexture.TryGetTarget(out _));
+        Assert.Equal(4, store.LoadTexture("Sprites/Menu/sky.png").Width);
+        Assert.Same(held, store.LoadSprite("Sprites/Logo/logo.png"));
+        Assert.Same(held.Texture, store.LoadSprite("Sprites/Logo/logo.png", new Vector2(0f, 0f)).Texture);
+        Assert.Empty(Log.Entries);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference<Sprite>, WeakReference<Texture>) LoadAndDrop(string path, Vector2 pivot)
+    {
+        var sprite = store.LoadSprite(path, pivot);
+        return (new(sprite), new(sprite.Texture));
+    }
+
+    [Fact]
     public void Background_reads_finish_on_the_thread_pool_with_bytes_or_an_error()
     {
         content.Write("Anim/run.json", [7, 7]);

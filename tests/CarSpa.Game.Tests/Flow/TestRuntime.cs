@@ -18,6 +18,7 @@ public sealed class TestRuntime : IDisposable
         Application.Reset();
         GameRandom.Reset(7);
         ResetGameHolders();
+        DrawPlatform.Use(null); // each run picks its drawing client afresh, as a new game would
         Runner = new HeadlessRunner(new EngineRuntime(), FrameTime);
         Runtime.Periphery.Store = new KeyValueStore(dataDir);
         if (contentDir is not null) Runtime.Periphery.Resources = new ResourceStore(contentDir);
@@ -46,7 +47,6 @@ public sealed class TestRuntime : IDisposable
         CameraFadeController.instance = null;
         CameraController.instance = null;
         CarStore.Current = null;
-        DrawPlatform.Use(null);
         ConfigMain.ResetForRestart();
         ConfigGames.ResetForRestart();
         KavriExtra.Reset();
@@ -65,5 +65,6 @@ public sealed class TestRuntime : IDisposable
         Runtime.Shutdown();
         Application.Reset();
         ResetGameHolders();
+        DrawPlatform.Use(null);
     }
 }

@@ -86,6 +86,24 @@ public sealed class AlbumTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_looks_whole_but_does_not_decode_leaves_the_board_with_one_warning()
+    {
+        var photos = WritePhotos(2);
+        // A PNG's head and tail around bytes that are no picture: only decoding finds out.
+        var good = File.ReadAllBytes(photos[0]);
+        var broken = Path.Combine(folder, "20261224-120000-000.png");
+        File.WriteAllBytes(broken, [.. good[..33], .. Enumerable.Repeat((byte)7, 64), .. good[^12..]]);
+        Log.Clear();
+        OpenAlbum();
+
+        Assert.Equal(2, Board.PhotoCount);
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(broken));
+        Assert.NotNull(SceneObject.Find("Photo_1"));
+        Assert.Null(SceneObject.Find("Photo_2"));
+        Assert.True(File.Exists(broken), "the child's file stays where it is");
+    }
+
+    [Fact]
     public void An_empty_album_shows_its_picture_and_no_thumbnails_and_the_back_key_closes_it()
     {
         OpenAlbum();

@@ -19,6 +19,8 @@ public sealed class MenuSceneTests : IDisposable
         game.WaitCarsParked();
     }
 
+    private static int SceneStarts() => Log.Entries.Count(e => e.Message == "scene start: Menu");
+
     [Fact]
     public void The_settled_menu_allocates_nothing_per_frame()
     {
@@ -38,7 +40,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_the_third_car_saves_it_sends_the_car_off_and_starts_the_introduction_with_it()
+    public void Choosing_the_third_car_saves_it_sends_it_off_to_the_introduction_and_Back_brings_the_menu_back_on_car_selection()
     {
         OpenCarSelection();
         Assert.Equal(1, game.Cars.curCar!.carID);
@@ -63,10 +65,21 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(LEVEL_TYPE.Introduction, menu.levelToLoad);
         Assert.True(car.Transform.Position.X > 0.1f, "it drives off to the right");
 
-        // The introduction comes next, with the chosen car, and the music plays on.
+        // The introduction comes next, with the chosen car.
         game.StepUntil(() => GameMainClass.instance is Introduction_General { curCar: not null }, 5f);
+        var intro = (Introduction_General)GameMainClass.instance!;
         Assert.Equal(LEVEL_TYPE.Menu, LevelPrefabController.prevLevelType);
-        Assert.Same(car, ((Introduction_General)GameMainClass.instance!).curCar);
+        Assert.Same(car, intro.curCar);
+
+        // Back from the introduction: the menu comes again, straight on car selection, with that car.
+        game.StepUntil(() => intro.button_Back!.ButtonState == OBJECT_STATE.show, 3f);
+        game.Tap("Button_Back");
+        game.StepUntil(() => SceneStarts() == 2, 5f);
+        Assert.Equal(LEVEL_TYPE.Introduction, LevelPrefabController.prevLevelType);
+        game.WaitShown(game.CarSelect);
+        game.WaitCarsParked();
+        Assert.Equal(3, game.Cars.curCar!.carID);
+        Assert.All(game.MainPanel.list_Buttons, b => Assert.Equal(OBJECT_STATE.hide, b!.ButtonState));
         Assert.Single(AudioController.instance!.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK));
     }
 

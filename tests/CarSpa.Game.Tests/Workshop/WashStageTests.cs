@@ -58,6 +58,8 @@ public sealed class WashStageTests : IDisposable
 
         var from = game.ScreenOf(new Vector3(-0.5f, -0.4f, 0f));
         var to = game.ScreenOf(new Vector3(0.5f, -0.3f, 0f));
+        var picture = wisp.SceneObject.GetComponentInChildren<SpriteRenderer>()!;
+        var pictureOffset = game.ScreenOf(picture.Bounds.Center) - game.ScreenOf(wisp.Transform.Position);
         game.Draw.Calls.Clear();
         game.Press(from);
         AssertUnderFinger(wisp, from);
@@ -66,6 +68,10 @@ public sealed class WashStageTests : IDisposable
             var at = Vector2.Lerp(from, to, i / 20f);
             game.Game.Finger(TouchPhase.Moved, at);
             AssertUnderFinger(wisp, at);
+            // What the frame draws has the tool where that frame's finger is, not a frame behind.
+            var drawn = DrawnCentre(picture.Sprite!.Texture!.Handle);
+            Assert.Equal(at.X + pictureOffset.X, drawn.X, 0.5f);
+            Assert.Equal(at.Y + pictureOffset.Y, drawn.Y, 0.5f);
         }
         game.Lift(to);
         Assert.StartsWith("TouchDown(", game.Draw.Calls[0]);
@@ -74,6 +80,14 @@ public sealed class WashStageTests : IDisposable
         // Let go, it glides home.
         game.Game.StepFor(1f);
         Assert.Equal(wisp.script_ObjectAnimation!.script_ObjectPosition!.showPos.X, wisp.Transform.Position.X, 3);
+    }
+
+    private static Vector2 DrawnCentre(int textureHandle)
+    {
+        foreach (var item in EngineSystems.Current.Render.Main.Items)
+            if (item.TextureHandle == textureHandle)
+                return (item.V0.Position + item.V1.Position + item.V2.Position + item.V3.Position) / 4f;
+        throw new Xunit.Sdk.XunitException("the tool is not in the frame's draw list");
     }
 
     private void AssertUnderFinger(Workshop_Tool_General tool, Vector2 finger)

@@ -14,7 +14,8 @@ internal sealed class WorkshopGame : IDisposable
     public readonly MenuGame Game = new(startScene: nameof(LEVEL_TYPE.Workshop_Wash));
     public readonly RecordingDrawClient Draw = new();
 
-    public WorkshopGame() => DrawPlatform.Use(Draw);
+    /// <summary>With <paramref name="pixels"/> the car is washed and painted for real by the desktop client; else commands are only recorded.</summary>
+    public WorkshopGame(bool pixels = false) => DrawPlatform.Use(pixels ? new DrawClientDesktop() : Draw);
 
     public Workshop_General? Workshop => GameMainClass.instance as Workshop_General;
 
@@ -42,6 +43,21 @@ internal sealed class WorkshopGame : IDisposable
         Game.Tap("Button_Next");
         Game.StepUntil(() => Workshop is { curentLevel: LEVEL_TYPE.Workshop_Paint }, 20f);
         Game.StepUntil(() => Painting.button_Whell!.ButtonState == OBJECT_STATE.show, 20f);
+    }
+
+    /// <summary>The car's canvas pixel (dirt and paint) under a world point; transparent off the canvas.</summary>
+    public Color Canvas(Vector2 world) => Car.script_Paint!.GetTouchColor(world, Car.script_Paint.canvasSpriteRenderer);
+
+    /// <summary>Drags a tool's working point from <paramref name="from"/> to <paramref name="to"/> (world), starting with a finger on empty screen.</summary>
+    public void Stroke(Workshop_Tool_General tool, Vector2 from, Vector2 to, int frames)
+    {
+        var reach = tool.usingPoint!.Position - tool.Transform.Position;
+        var offset = new Vector2(reach.X, reach.Y);
+        var a = ScreenOf(new Vector3(from - offset, 0f));
+        var b = ScreenOf(new Vector3(to - offset, 0f));
+        Press(a);
+        Slide(a, b, frames);
+        Lift(b);
     }
 
     public Vector2 ScreenOf(Vector3 world)
