@@ -19,6 +19,8 @@ internal sealed partial class Monkey
     private readonly int[] wayClosedUntil = new int[MonkeyRoutes.Ways.Length];
     private readonly int[] wayClosures = new int[MonkeyRoutes.Ways.Length];
     private readonly Dictionary<MonkeyPlace, int> goalClosedUntil = new();
+    /// <summary>Steering taps by name.</summary>
+    private readonly Dictionary<string, int> tried = new();
 
     /// <summary>
     /// Notes where the game is; arriving somewhere else, or in the same place of a new scene, is a
@@ -95,9 +97,41 @@ internal sealed partial class Monkey
         }
         wayMisses[index] = 0;
         wayClosures[index] = 0;
-        var at = matches[random.Next(matches.Count)].Screen;
-        if (!hands.Down(at, at, 0, Between(4, 10)))
-            hands.Mouse(at, at, 0, Between(4, 10));
+        var name = way.Taps is ["Car_"] ? CarToPlay() : LeastTried();
+        var at = targets.Found.First(t => t.Name == name).Screen;
+        if (hands.Down(at, at, 0, Between(4, 10)) || hands.Mouse(at, at, 0, Between(4, 10)))
+            tried[name] = tried.GetValueOrDefault(name) + 1;
+    }
+
+    /// <summary>
+    /// Among the matches, the one tapped least so far (ties at random), as a child who tries every
+    /// colour, sticker and wheel; closing a board without a choice is left for now and then.
+    /// </summary>
+    private string LeastTried()
+    {
+        string? best = null;
+        int fewest = int.MaxValue, ties = 0;
+        foreach (var m in matches)
+        {
+            if (m.Name == "Board_Close" && matches.Count > 1 && !Chance(0.2)) continue;
+            var n = tried.GetValueOrDefault(m.Name);
+            if (n < fewest) (best, fewest, ties) = (m.Name, n, 1);
+            else if (n == fewest && random.Next(++ties) == 0) best = m.Name;
+        }
+        return best ?? matches[0].Name;
+    }
+
+    /// <summary>A car played least so far if one is in view; otherwise the arrow on to the next car.</summary>
+    private string CarToPlay()
+    {
+        var cars = Cars_Controller.instance?.GetCarsCount() ?? 0;
+        var fewest = int.MaxValue;
+        for (var id = 1; id <= cars; id++) fewest = Math.Min(fewest, tried.GetValueOrDefault($"Car_{id}"));
+        foreach (var m in matches)
+            if (tried.GetValueOrDefault(m.Name) <= fewest) return m.Name;
+        foreach (var t in targets.Found)
+            if (t.Name == "Button_Right") return t.Name;
+        return matches[random.Next(matches.Count)].Name;
     }
 
     private bool IsOpen(int way) => wayClosedUntil[way] <= frame;
