@@ -121,17 +121,21 @@ internal sealed partial class Monkey
         return best ?? matches[0].Name;
     }
 
-    /// <summary>A car played least so far if one is in view; otherwise the arrow on to the next car.</summary>
+    /// <summary>
+    /// A child first looks through every car with the arrow, then plays a car played least so far
+    /// if one is in view, and otherwise looks on to the next.
+    /// </summary>
     private string CarToPlay()
     {
+        const string next = "Button_Right";
         var cars = Cars_Controller.instance?.GetCarsCount() ?? 0;
+        var arrow = targets.Found.Any(t => t.Name == next);
+        if (arrow && tried.GetValueOrDefault(next) < cars) return next;
         var fewest = int.MaxValue;
         for (var id = 1; id <= cars; id++) fewest = Math.Min(fewest, tried.GetValueOrDefault($"Car_{id}"));
         foreach (var m in matches)
             if (tried.GetValueOrDefault(m.Name) <= fewest) return m.Name;
-        foreach (var t in targets.Found)
-            if (t.Name == "Button_Right") return t.Name;
-        return matches[random.Next(matches.Count)].Name;
+        return arrow ? next : matches[random.Next(matches.Count)].Name;
     }
 
     private bool IsOpen(int way) => wayClosedUntil[way] <= frame;
