@@ -10,8 +10,8 @@ public class Workshop_BgRotation : Workshop_BgMain
     public bool _isRotation;
     public float _prevVal;
 
-    private Action<float>? onRotationUpdate;
-    private Action? onRotationComplete;
+    private TweenCallback? onRotationUpdate;
+    private TweenCallback? onRotationComplete;
 
     public bool IsRotation => _isRotation;
 
@@ -32,7 +32,8 @@ public class Workshop_BgRotation : Workshop_BgMain
         var angle = GameRandom.Range(90f, 180f);
         if (GameRandom.Range(0, 100) > 50) angle = -angle;
         Tweening.Value(SceneObject, 0f, angle, GameRandom.Range(0.75f, 1.25f), 0f, EaseType.easeInOutSine, LoopType.none,
-            onRotationUpdate ??= OnRotation_Update, null, onRotationComplete ??= OnRotation_Complete);
+            onRotationUpdate ??= TweenCallback.From<float>(OnRotation_Update), null,
+            onRotationComplete ??= TweenCallback.From(OnRotation_Complete));
     }
 
     public void OnRotation_Update(float val)

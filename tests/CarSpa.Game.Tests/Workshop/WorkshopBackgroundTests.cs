@@ -81,6 +81,20 @@ public sealed class WorkshopBackgroundTests : IDisposable
         Assert.NotEqual(0f, partWay);
     }
 
+    [Fact]
+    public void A_gear_spun_again_makes_its_tween_callbacks_no_more()
+    {
+        var gear = Gear();
+        gear.Play();
+        rig.Step(90);
+        Assert.False(gear.IsRotation);
+        gear.Play();
+        rig.Step(90);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        gear.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static float Normalise(float angle) => angle > 180f ? angle - 360f : angle < -180f ? angle + 360f : angle;
 
     [Fact]
