@@ -17,6 +17,8 @@ public class Object_Jelly : Component
     public bool _isPlay;
     public actionJelly? _onActionComplete;
 
+    private TweenCallback? onJellyUpdate, onJellyComplete;
+
     private Transform Jelly => _transform ??= Transform;
 
     public bool IsPlay => _isPlay;
@@ -31,7 +33,8 @@ public class Object_Jelly : Component
         Init();
         _isPlay = true;
         Tweening.StopAll(SceneObject);
-        Tweening.Value(SceneObject, 0f, 1f, _time, delay, EaseType.linear, LoopType.none, OnJelly_Update, null, Jelly_Complete);
+        Tweening.Value(SceneObject, 0f, 1f, _time, delay, EaseType.linear, LoopType.none,
+            onJellyUpdate ??= TweenCallback.From<float>(OnJelly_Update), null, onJellyComplete ??= TweenCallback.From(Jelly_Complete));
     }
 
     public void Init()
