@@ -127,8 +127,8 @@ public partial class PopUp_General : GameTouchController
 
     protected override void OnDestroy()
     {
-        // A board that goes with its scene while up must not leave the next scene thinking one is up.
-        if (State is POPUP_STATE.show_start or POPUP_STATE.show_complete) isPopUpShow = false;
+        // A board that goes with its scene while up, or on its way out, must not leave the next scene thinking one is up.
+        if (State != POPUP_STATE.hide_complete) isPopUpShow = false;
         base.OnDestroy();
     }
 

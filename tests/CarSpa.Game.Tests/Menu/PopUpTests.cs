@@ -148,6 +148,27 @@ public sealed class PopUpTests : IDisposable
         board.Show();
         Assert.Null(board.ButtonTap);
     }
+
+    [Theory]
+    [InlineData(PopUp_General.POPUP_STATE.show_start)]
+    [InlineData(PopUp_General.POPUP_STATE.show_complete)]
+    [InlineData(PopUp_General.POPUP_STATE.hide_start)]
+    public void A_board_that_goes_with_its_scene_before_it_is_fully_away_leaves_no_board_up(PopUp_General.POPUP_STATE goneIn)
+    {
+        board.Show();
+        rig.Runner.RunUntil(() => board.State == PopUp_General.POPUP_STATE.show_start, 120);
+        if (goneIn != PopUp_General.POPUP_STATE.show_start)
+        {
+            rig.Runner.RunUntil(() => board.State == PopUp_General.POPUP_STATE.show_complete, 120);
+            if (goneIn == PopUp_General.POPUP_STATE.hide_start) board.Hide();
+            rig.Runner.RunUntil(() => board.State == goneIn, 120);
+        }
+        Assert.True(PopUp_General.isPopUpShow);
+
+        SceneObject.Destroy(board.SceneObject);
+        rig.Step();
+        Assert.False(PopUp_General.isPopUpShow);
+    }
 }
 
 /// <summary>Runs a callback once a frame, in the component update.</summary>
