@@ -44,11 +44,6 @@ public class UIScroll_Controller : Component
         sScroller?.OnTouch_Up(curPosStruct);
     }
 
-    public void OnTouch_Up(TouchObject obj) { }
-    public void OnTouch_UpOutside(TouchObject obj) { }
-    public void OnTouch_DownMove_Update(TouchObject obj) { }
-    public Vector3 OnTouch_DownPosition(TouchObject obj, Vector3 newWorldPos) => newWorldPos;
-
     private bool IsInside(Vector3 world)
     {
         if (colliderTouchArea is not { IsActiveAndEnabled: true } area) return false;
