@@ -12,8 +12,6 @@ public class UIScroll_Content : Component
 
     public Transform Moved => _transform ??= Transform;
 
-    public void Init() => Init_Virtual();
-
     /// <summary>A concrete content lays itself out here.</summary>
     public virtual void Init_Virtual() { }
 }
