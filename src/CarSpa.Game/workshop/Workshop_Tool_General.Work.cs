@@ -39,12 +39,39 @@ public partial class Workshop_Tool_General
         return carGeneral.CheckTouchTool(new System.Numerics.Vector2(p.X, p.Y), toolType);
     }
 
-    private IEnumerator SetToolWork_Delay()
+    private WorkDelay? workDelay;
+
+    /// <summary>Marks the start pending, waits one frame, switches emission on and clears the mark.</summary>
+    private IEnumerator SetToolWork_Delay() => (workDelay ??= new WorkDelay(this)).Begin();
+
+    // A routine object made once: a tool scrubbing along the edge of the dirt starts this delay many
+    // times a second, and an iterator method would make a new one each time.
+    private sealed class WorkDelay(Workshop_Tool_General tool) : IEnumerator
     {
-        isSetToolWork_Delay = true;
-        yield return null;
-        if (toolParticleSystem is not null) toolParticleSystem.EmissionEnabled = true;
-        isSetToolWork_Delay = false;
+        private bool waited;
+
+        public object? Current => null;
+
+        public WorkDelay Begin()
+        {
+            waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                tool.isSetToolWork_Delay = true;
+                return true;
+            }
+            if (tool.toolParticleSystem is not null) tool.toolParticleSystem.EmissionEnabled = true;
+            tool.isSetToolWork_Delay = false;
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 
     protected virtual void SetToolWork_Virtual(bool flag, bool isTouchUp) { }

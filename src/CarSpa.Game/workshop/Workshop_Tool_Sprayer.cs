@@ -14,8 +14,7 @@ public class Workshop_Tool_Sprayer : Workshop_Tool_General
 
     public SpriteAnimator? spriteAnimator;
 
-    // Made once: sliding on and off the car must not allocate a wait each time.
-    private readonly WaitForSeconds stopWait = new(StopDelay);
+    private JetStop? jetStop;
 
     protected override void SetToolWork_Virtual(bool flag, bool isTouchUp)
     {
@@ -24,7 +23,8 @@ public class Workshop_Tool_Sprayer : Workshop_Tool_General
         if (jet.ActiveSelf == flag) return;
         if (!flag && !isTouchUp)
         {
-            StartRoutine(StopDelayRoutine, OnStop_Delay());
+            // The first pending stop is the one that lands; a second would change nothing.
+            if (!IsRoutineRunning(StopDelayRoutine)) StartRoutine(StopDelayRoutine, OnStop_Delay());
             return;
         }
         StopRoutine(StopDelayRoutine);
@@ -39,9 +39,36 @@ public class Workshop_Tool_Sprayer : Workshop_Tool_General
         if (flag) spriteAnimator.Play();
     }
 
-    private IEnumerator OnStop_Delay()
+    /// <summary>Waits half a second, then stops the jet.</summary>
+    private IEnumerator OnStop_Delay() => (jetStop ??= new JetStop(this)).Begin();
+
+    // Made once, its wait included: a sprayer sliding on and off the dirt starts this many times a
+    // second, and an iterator method would make a new one each time.
+    private sealed class JetStop(Workshop_Tool_Sprayer sprayer) : IEnumerator
     {
-        yield return stopWait;
-        SetJet(false);
+        private readonly WaitForSeconds wait = new(StopDelay);
+        private bool waiting;
+
+        public object? Current => waiting ? wait : null;
+
+        public JetStop Begin()
+        {
+            waiting = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waiting)
+            {
+                waiting = true;
+                return true;
+            }
+            waiting = false;
+            sprayer.SetJet(false);
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 }
