@@ -27,7 +27,8 @@ public static class AlbumOpenBench
             WritePhotos(Path.Combine(dataDir.FullName, PhotoAlbum.FolderName), count);
             var systems = runtime.Periphery;
             systems.Screen.SetSize(1280, 720);
-            systems.Resources = new ResourceStore(BenchContent.Root());
+            // As the game runs in real time: results show whenever the pool has them.
+            systems.Resources = new ResourceStore(BenchContent.Root()) { ReadMode = AssetReadMode.Background };
             systems.Store = new KeyValueStore(dataDir.FullName);
             GameBoot.Start(runtime);
             for (var i = 0; i < 900; i++) runtime.Step(FrameTime);

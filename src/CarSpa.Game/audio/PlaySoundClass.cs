@@ -25,6 +25,10 @@ public partial class PlaySoundClass : Component
     private const string PlayRoutine = "OnPlayWithDelay";
     private const string FadeRoutine = "OnVolumeFadeUpdate";
 
+    // The fade under way: its target level and whether the sound goes at its end.
+    private float fadeTo = -1f;
+    private bool fadeDestroy;
+
     public int instanceID;
     public string instanceTag = "";
     public AUDIO_TYPE selfAudioType;
@@ -120,6 +124,10 @@ public partial class PlaySoundClass : Component
             UpdateVolume();
             return;
         }
+        // The same fade asked again while it runs (a tool off the car asks for its stop on every move)
+        // goes on as it is: restarting it would stretch it without end and make garbage every frame.
+        var to = fadeType == FADE_TYPE.fadeIn ? 1f : 0f;
+        if (fadeType != FADE_TYPE.none && IsRoutineRunning(FadeRoutine) && fadeTo == to && fadeDestroy == isDestroy) return;
         StopRoutine(FadeRoutine);
         if (fadeType == FADE_TYPE.none)
         {
@@ -127,7 +135,8 @@ public partial class PlaySoundClass : Component
             return;
         }
         var from = dictVolumeKoeff.TryGetValue(FadeKey, out var current) ? current : fadeType == FADE_TYPE.fadeIn ? 0f : 1f;
-        var to = fadeType == FADE_TYPE.fadeIn ? 1f : 0f;
+        fadeTo = to;
+        fadeDestroy = isDestroy;
         if (!IsCompleted) StartRoutine(FadeRoutine, fadeSteps.Begin(from, to, time, isDestroy));
     }
 

@@ -48,8 +48,10 @@ public class Car_Paint : Component
             case Workshop_Tool_General.TOOL_TYPE.sticker:
                 return GetTouchColor(touchPos, script_Draw?.carSR_Back).A > 0f;
             case Workshop_Tool_General.TOOL_TYPE.sprayer:
+                // Our canvas is see-through where the car is clean and unpainted, so the body under it counts
+                // too: the jet keeps running over the parts the child has already washed.
                 var canvas = GetTouchColor(touchPos, script_Draw?.ms_picture).A;
-                return canvas != 0f || IsOverDirtyWheel(touchPos);
+                return canvas != 0f || GetTouchColor(touchPos, script_Draw?.carSR_Back).A > 0f || IsOverDirtyWheel(touchPos);
             case Workshop_Tool_General.TOOL_TYPE.wash_brush:
                 return IsOverDirtyWheel(touchPos);
             default:

@@ -96,6 +96,28 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_stop_asked_again_on_every_frame_still_ends_the_sound_after_its_fade_and_allocates_nothing()
+    {
+        // A held tool off the car asks for its loop to stop on every move.
+        var loop = Audio.PlaySoundOnce(SOUND_TYPE.washing_wisp, true, 0f)!;
+        Audio.StopSound(SOUND_TYPE.washing_wisp, 0.5f);
+        rig.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var t = 0f; t < 0.3f; t += TestRuntime.FrameTime)
+        {
+            Audio.StopSound(SOUND_TYPE.washing_wisp, 0.5f);
+            rig.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (var t = 0f; t < 0.25f; t += TestRuntime.FrameTime)
+        {
+            Audio.StopSound(SOUND_TYPE.washing_wisp, 0.5f);
+            rig.Step();
+        }
+        Assert.True(loop.IsCompleted, "the fade ran its own time, not again from each request");
+    }
+
+    [Fact]
     public void Stopping_every_effect_leaves_music_playing()
     {
         Audio.PlaySoundLoop(SOUND_TYPE.button, 0f);

@@ -61,7 +61,8 @@ public class Car_PaintTests : CarRuntimeTest
         { Workshop_Tool_General.TOOL_TYPE.wisp, 0.3f, 0.1f, false },
         { Workshop_Tool_General.TOOL_TYPE.none, 0.3f, 0.1f, false },
         { Workshop_Tool_General.TOOL_TYPE.sprayer, 0.3f, 0.1f, true },     // over the canvas
-        { Workshop_Tool_General.TOOL_TYPE.sprayer, -0.45f, 0.4f, false },  // clear canvas, clean wheel spot
+        { Workshop_Tool_General.TOOL_TYPE.sprayer, -0.45f, 0.4f, false },  // clear canvas, no body, clean wheel spot
+        { Workshop_Tool_General.TOOL_TYPE.sprayer, 0.3f, 0.4f, true },     // clear canvas over the body: washed clean
         { Workshop_Tool_General.TOOL_TYPE.wash_brush, -0.45f, 0.05f, true },
         { Workshop_Tool_General.TOOL_TYPE.wash_brush, 0.3f, 0.05f, false },
         { Workshop_Tool_General.TOOL_TYPE.wash_brush, 0.7f, 0.05f, false },  // off every image

@@ -32,11 +32,13 @@ public sealed class AlbumTests : IDisposable
         return paths;
     }
 
-    private void OpenAlbum()
+    /// <param name="inline">Do the slow work at once; otherwise the run's own worker, the thread pool with results waited for on the next frame.</param>
+    private void OpenAlbum(bool inline = true)
     {
         game.StepUntil(() => game.Menu is not null);
-        Board.worker = Album_Worker.Inline;
         game.WaitShown(game.MainPanel);
+        Assert.Same(Album_Worker.NextFrame, Board.worker);
+        if (inline) Board.worker = Album_Worker.Inline;
         game.Tap("Button_Album");
         game.StepUntil(() => Board.State == PopUp_General.POPUP_STATE.show_complete, 3f);
         game.StepFor(0.1f);
@@ -122,7 +124,7 @@ public sealed class AlbumTests : IDisposable
     public void With_a_hundred_photos_only_those_near_the_view_stay_decoded()
     {
         WritePhotos(100);
-        OpenAlbum();
+        OpenAlbum(inline: false);
         Assert.Equal(100, Board.PhotoCount);
         var atStart = Board.DecodedCount;
         Assert.InRange(atStart, 6, 6 + 2 * Board.decodedMargin);
