@@ -11,52 +11,25 @@ namespace CarSpa.Bench.Menu;
 /// </summary>
 public static class MenuFrameBench
 {
-    private const float FrameTime = 1f / 60f;
     private const int SettleFrames = 900;
 
     [Bench("menu-frame")]
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
-        Log.MinimumLevel = LogLevel.Warning;
-        GameRandom.Reset(1);
-        var dataDir = Directory.CreateTempSubdirectory("carspa-bench-");
-        var runtime = new EngineRuntime();
-        try
+        using var game = new BenchGame();
+        game.Step(SettleFrames);
+        if (GameMainClass.instance is not Menu_General)
         {
-            var systems = runtime.Periphery;
-            systems.Screen.SetSize(1280, 720);
-            systems.Resources = new ResourceStore(BenchContent.Root());
-            systems.Store = new KeyValueStore(dataDir.FullName);
-            GameBoot.Start(runtime);
-
-            for (var i = 0; i < SettleFrames; i++) runtime.Step(FrameTime);
-            if (GameMainClass.instance is not Menu_General)
-            {
-                Console.Error.WriteLine("menu-frame: the menu did not start");
-                return 1;
-            }
-            var (ms, bytes) = FrameMeasure.Run(runtime, frames, FrameTime);
-
-            Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
-                              $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
-            Console.WriteLine($"menu-frame: {ms:F3} ms/frame, {bytes} B/frame");
-            return 0;
+            Console.Error.WriteLine("menu-frame: the menu did not start");
+            return 1;
         }
-        finally
-        {
-            runtime.Shutdown();
-            dataDir.Delete(recursive: true);
-        }
-    }
+        var runtime = game.Runtime;
+        var (ms, bytes) = FrameMeasure.Run(runtime, frames, BenchGame.FrameTime);
 
-    internal static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "CarSpa.slnx")) && Directory.Exists(content)) return content;
-        }
-        throw new DirectoryNotFoundException("no content folder above the benchmark");
+        Console.WriteLine($"draw items: {game.Systems.Render.Main.Count} main, {game.Systems.Render.Gui.Count} gui; " +
+                          $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
+        Console.WriteLine($"menu-frame: {ms:F3} ms/frame, {bytes} B/frame");
+        return 0;
     }
 }

@@ -12,7 +12,6 @@ namespace CarSpa.Bench.Road;
 /// </summary>
 public static class RoadFrameBench
 {
-    private const float FrameTime = 1f / 60f;
     private const int MenuFrames = 900;
     // Long enough for every passing car to have passed once: a car's first splash sets up its particles.
     private const int WarmUpFrames = 3600;
@@ -23,49 +22,34 @@ public static class RoadFrameBench
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
-        Log.MinimumLevel = LogLevel.Warning;
-        GameRandom.Reset(1);
-        var dataDir = Directory.CreateTempSubdirectory("carspa-bench-");
-        var runtime = new EngineRuntime();
-        try
-        {
-            var systems = runtime.Periphery;
-            systems.Screen.SetSize(1280, 720);
-            systems.Resources = new ResourceStore(BenchContent.Root());
-            systems.Store = new KeyValueStore(dataDir.FullName);
-            GameBoot.Start(runtime);
+        using var game = new BenchGame();
+        var (runtime, systems) = (game.Runtime, game.Systems);
 
-            for (var i = 0; i < MenuFrames; i++) runtime.Step(FrameTime);
-            if (GameMainClass.instance is not Menu_General menu)
-            {
-                Console.Error.WriteLine("road-frame: the menu did not start");
-                return 1;
-            }
-            Introduction_General.prevGameId = CountryRoad; // the town road comes after it
-            menu.OnSceneLoad(LEVEL_TYPE.Introduction);
-            for (var i = 0; i < WarmUpFrames; i++)
-            {
-                runtime.Step(FrameTime);
-                if (GameMainClass.instance is Introduction_General { list_DirtyMain.Count: > TownRoad } intro &&
-                    intro.list_DirtyMain[TownRoad] is Introduction_Dirty_Cars town)
-                    town.dirtySpeed = 0f;
-            }
-            if (GameMainClass.instance is not Introduction_General { list_DirtyMain: [Introduction_Dirty_Cars { SceneObject.ActiveSelf: true }, ..] })
-            {
-                Console.Error.WriteLine("road-frame: the town road did not start");
-                return 1;
-            }
-            var (ms, bytes) = FrameMeasure.Run(runtime, frames, FrameTime);
-
-            Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
-                              $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
-            Console.WriteLine($"road-frame: {ms:F3} ms/frame, {bytes} B/frame");
-            return 0;
-        }
-        finally
+        game.Step(MenuFrames);
+        if (GameMainClass.instance is not Menu_General menu)
         {
-            runtime.Shutdown();
-            dataDir.Delete(recursive: true);
+            Console.Error.WriteLine("road-frame: the menu did not start");
+            return 1;
         }
+        Introduction_General.prevGameId = CountryRoad; // the town road comes after it
+        menu.OnSceneLoad(LEVEL_TYPE.Introduction);
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            runtime.Step(BenchGame.FrameTime);
+            if (GameMainClass.instance is Introduction_General { list_DirtyMain.Count: > TownRoad } intro &&
+                intro.list_DirtyMain[TownRoad] is Introduction_Dirty_Cars town)
+                town.dirtySpeed = 0f;
+        }
+        if (GameMainClass.instance is not Introduction_General { list_DirtyMain: [Introduction_Dirty_Cars { SceneObject.ActiveSelf: true }, ..] })
+        {
+            Console.Error.WriteLine("road-frame: the town road did not start");
+            return 1;
+        }
+        var (ms, bytes) = FrameMeasure.Run(runtime, frames, BenchGame.FrameTime);
+
+        Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
+                          $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
+        Console.WriteLine($"road-frame: {ms:F3} ms/frame, {bytes} B/frame");
+        return 0;
     }
 }

@@ -14,7 +14,6 @@ namespace CarSpa.Bench.Workshop;
 /// </summary>
 public static class WorkshopFrameBench
 {
-    private const float FrameTime = 1f / 60f;
     private const int WarmUpFrames = 240;
     private const int FramesPerCircle = 90;
     // The background traffic shows each of its cars for the first time within about 40 s, and a car's
@@ -25,19 +24,11 @@ public static class WorkshopFrameBench
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
-        Log.MinimumLevel = LogLevel.Warning;
-        GameRandom.Reset(1);
-        var dataDir = Directory.CreateTempSubdirectory("carspa-bench-");
-        var runtime = new EngineRuntime();
+        var client = new TimedDrawClient(new DrawClientDesktop());
+        using var game = new BenchGame(nameof(LEVEL_TYPE.Workshop_Wash), (_, _) => DrawPlatform.Use(client));
+        var (runtime, systems) = (game.Runtime, game.Systems);
         try
         {
-            var systems = runtime.Periphery;
-            systems.Screen.SetSize(1280, 720);
-            systems.Resources = new ResourceStore(BenchContent.Root());
-            systems.Store = new KeyValueStore(dataDir.FullName);
-            var client = new TimedDrawClient(new DrawClientDesktop());
-            DrawPlatform.Use(client);
-            GameBoot.Start(runtime, nameof(LEVEL_TYPE.Workshop_Wash));
 
             if (!StepUntil(runtime, () => GameMainClass.instance is { curentLevel: LEVEL_TYPE.Workshop_Wash }, 1800))
                 return Fail($"the wash stage did not start (is there a template for {LEVEL_TYPE.Workshop_Wash} in the content?)");
@@ -57,12 +48,12 @@ public static class WorkshopFrameBench
             for (var i = 0; i < WarmUpFrames; i++)
             {
                 circle.Frame(i);
-                runtime.Step(FrameTime);
+                runtime.Step(BenchGame.FrameTime);
                 TakeChanged(paint);
             }
             var versionBefore = canvas.Sprite!.Texture.Version;
             var (drawMsBefore, drawBytesBefore) = (client.Milliseconds, client.Bytes);
-            var (ms, bytes) = FrameMeasure.Run(runtime, frames, FrameTime, i =>
+            var (ms, bytes) = FrameMeasure.Run(runtime, frames, BenchGame.FrameTime, i =>
             {
                 TakeChanged(paint);
                 circle.Frame(WarmUpFrames + i);
@@ -71,7 +62,7 @@ public static class WorkshopFrameBench
             var drawMs = (client.Milliseconds - drawMsBefore) / frames;
             var drawBytes = (client.Bytes - drawBytesBefore) / frames;
             circle.Lift();
-            runtime.Step(FrameTime);
+            runtime.Step(BenchGame.FrameTime);
 
             Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
                               $"canvas rewritten {canvasChanges} times; car {paint.carID}");
@@ -83,8 +74,6 @@ public static class WorkshopFrameBench
         finally
         {
             DrawPlatform.Use(null);
-            runtime.Shutdown();
-            dataDir.Delete(recursive: true);
         }
     }
 
@@ -133,19 +122,19 @@ public static class WorkshopFrameBench
     {
         var input = runtime.Periphery.PendingInput;
         input.AddTouch(new Touch(0, at, TouchPhase.Began));
-        runtime.Step(FrameTime);
+        runtime.Step(BenchGame.FrameTime);
         for (var i = 0; i < 6; i++)
         {
             input.AddTouch(new Touch(0, at, TouchPhase.Stationary));
-            runtime.Step(FrameTime);
+            runtime.Step(BenchGame.FrameTime);
         }
         input.AddTouch(new Touch(0, at, TouchPhase.Ended));
-        runtime.Step(FrameTime);
+        runtime.Step(BenchGame.FrameTime);
     }
 
     private static void Step(EngineRuntime runtime, int frames)
     {
-        for (var i = 0; i < frames; i++) runtime.Step(FrameTime);
+        for (var i = 0; i < frames; i++) runtime.Step(BenchGame.FrameTime);
     }
 
     private static bool StepUntil(EngineRuntime runtime, Func<bool> condition, int maximumFrames)
@@ -153,7 +142,7 @@ public static class WorkshopFrameBench
         for (var i = 0; i < maximumFrames; i++)
         {
             if (condition()) return true;
-            runtime.Step(FrameTime);
+            runtime.Step(BenchGame.FrameTime);
         }
         return condition();
     }

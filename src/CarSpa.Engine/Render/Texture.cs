@@ -9,12 +9,15 @@ namespace CarSpa.Engine;
 /// that the host takes once per frame to upload just what changed; a new texture starts all dirty.
 /// Writers may run on another thread than the host (the painter does), so the dirty state is locked.
 /// The pixels are allocated when first touched: a blank layer that is never drawn nor written (a
-/// car's paint canvas in the menu) costs no memory.
+/// car's paint canvas in the menu) costs no memory, and an image file is decoded only when its
+/// pixels are first wanted (the workshop's pictures wait in their small PNG form until the workshop).
 /// </summary>
 public sealed class Texture : IDisposable
 {
     private Color32[]? store;
+    private byte[]? encoded;
     private readonly object dirtyGate = new();
+    private readonly object decodeGate = new();
     private RectInt dirty;
     private int version;
 
@@ -29,13 +32,37 @@ public sealed class Texture : IDisposable
         Handle = TextureRegistry.Register(this);
     }
 
-    // All zero (clear) until first touched; the first touch from any thread wins.
-    private Color32[] pixels => store ?? Allocate();
+    // Made on the first touch from any thread: clear, or decoded from the image file's bytes.
+    private Color32[] pixels => Volatile.Read(ref store) ?? Allocate();
 
     private Color32[] Allocate()
     {
-        Interlocked.CompareExchange(ref store, new Color32[Width * Height], null);
-        return store;
+        lock (decodeGate)
+        {
+            if (store is not null) return store;
+            var made = new Color32[Width * Height];
+            if (encoded is { } bytes)
+            {
+                encoded = null;
+                Decode(bytes, made);
+            }
+            Volatile.Write(ref store, made);
+            return made;
+        }
+    }
+
+    private void Decode(byte[] bytes, Color32[] into)
+    {
+        ImageResult? image = null;
+        try { image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) { Log.Warning($"image '{Name}' could not be decoded ({bytes.Length} bytes): {e.Message}; showing the placeholder colour"); }
+        if (image?.Data is { } data && image.Width == Width && image.Height == Height)
+            CopyFlipped(data, MemoryMarshal.AsBytes(into.AsSpan()), Width * 4, Height);
+        else
+        {
+            if (image is not null) Log.Warning($"image '{Name}' could not be decoded ({bytes.Length} bytes); showing the placeholder colour");
+            into.AsSpan().Fill(PlaceholderColor);
+        }
     }
 
     public int Width { get; }
@@ -136,24 +163,24 @@ public sealed class Texture : IDisposable
     public static Texture? TryFromImageBytes(byte[] bytes, string name, out string? problem)
     {
         problem = null;
-        ImageResult image;
+        ImageInfo? info;
         try
         {
-            image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            using var header = new MemoryStream(bytes, writable: false);
+            info = ImageInfo.FromStream(header);
         }
         catch (Exception e)
         {
             problem = $"could not be decoded ({bytes.Length} bytes): {e.Message}";
             return null;
         }
-        if (image?.Data is null || image.Width <= 0 || image.Height <= 0)
+        if (info is not { Width: > 0, Height: > 0 } size)
         {
-            problem = $"could not be decoded ({bytes.Length} bytes)";
+            problem = $"could not be decoded ({bytes.Length} bytes): not a PNG or JPEG image";
             return null;
         }
-        var texture = new Texture(image.Width, image.Height, name);
-        CopyFlipped(image.Data, MemoryMarshal.AsBytes(texture.pixels.AsSpan()), image.Width * 4, image.Height);
-        return texture;
+        // Only the header is read now; the pixels are decoded when first wanted.
+        return new Texture(size.Width, size.Height, name) { encoded = bytes };
     }
 
     /// <summary>What a picture that is missing or cannot be decoded shows instead: a small magenta square.</summary>

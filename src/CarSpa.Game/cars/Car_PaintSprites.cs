@@ -15,6 +15,9 @@ public class Car_PaintSprites : Component
     public List<Car_DrawPlugin_WhellInfo> list_WhellsInfo = new();
     public Cars_Textures_CarInfo? carInfo;
 
+    // The canvas and the dirt copies are this car's own: they go with it, so that their GPU copies go
+    // at once rather than whenever the collector happens to notice the small managed side of them.
+    private readonly List<Texture> ownTextures = new();
     private bool isBackground;
     private bool waitingForImages;
 
@@ -45,9 +48,10 @@ public class Car_PaintSprites : Component
     private void ShowImages(Cars_Textures textures, int _caID, bool isBg)
     {
         var carInfo = this.carInfo!;
+        ReleaseOwnTextures();
         if (bodyBack_SR is not null) bodyBack_SR.Sprite = carInfo.bodyBack_ImgInfo.ImgSprite;
         if (bodyFront_SR is not null) bodyFront_SR.Sprite = carInfo.bodyFront_ImgInfo.ImgSprite;
-        if (!isBg && canvas_SR is not null) canvas_SR.Sprite = CreateSprite(GetCanvasTexture(), "canvas");
+        if (!isBg && canvas_SR is not null) canvas_SR.Sprite = CreateSprite(Own(GetCanvasTexture()), "canvas");
 
         foreach (var wheel in list_WhellsInfo)
         {
@@ -93,5 +97,19 @@ public class Car_PaintSprites : Component
 
     // Its own copy, so the engine can dirty this car's wheel without touching the shared image.
     private Sprite DirtCopy(Cars_Textures_ImgInfo image, string name) =>
-        CreateSprite(Cars_Textures_ImgInfo.MakeTexture(image.EncodeToPNG, name, image.GetImgPath()), name);
+        CreateSprite(Own(Cars_Textures_ImgInfo.MakeTexture(image.EncodeToPNG, name, image.GetImgPath())), name);
+
+    private Texture Own(Texture texture)
+    {
+        ownTextures.Add(texture);
+        return texture;
+    }
+
+    private void ReleaseOwnTextures()
+    {
+        foreach (var texture in ownTextures) texture.Dispose();
+        ownTextures.Clear();
+    }
+
+    protected override void OnDestroy() => ReleaseOwnTextures();
 }

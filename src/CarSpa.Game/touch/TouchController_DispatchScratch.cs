@@ -40,12 +40,14 @@ internal sealed class TouchController_DispatchScratch
         return receivers;
     }
 
+    /// <summary>Empties the lists and lets go of every object the entries carried, so a pooled scratch keeps no scene alive.</summary>
     public void Clear()
     {
         listA.Clear();
         listB.Clear();
         samples.Clear();
         receivers.Clear();
+        for (var i = 0; i < usedEntries; i++) entries[i].Release();
         usedEntries = 0;
     }
 }

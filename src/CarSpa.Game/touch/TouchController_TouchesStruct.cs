@@ -19,6 +19,13 @@ public sealed class TouchController_TouchesStruct
     /// <summary>The samples, never absent (an entry that got none yet reads as empty).</summary>
     internal List<TouchSample> Touches => touches ??= new List<TouchSample>();
 
+    /// <summary>A pooled entry between dispatches points at no object; nobody reads it until <see cref="Reset"/>.</summary>
+    internal void Release()
+    {
+        touchObject = null!;
+        touches?.Clear();
+    }
+
     /// <summary>Readies a pooled entry for another object; keeps the sample list's storage.</summary>
     internal void Reset(TouchObject obj)
     {

@@ -100,4 +100,28 @@ public class TextureTests
         layer.SetPixel(3, 4, new Color32(1, 2, 3, 4));
         Assert.Equal(new Color32(1, 2, 3, 4), layer.GetPixels32()[4 * 1000 + 3]);
     }
+
+    [Fact]
+    public void An_image_file_is_decoded_only_when_its_pixels_are_first_wanted()
+    {
+        var big = new Texture(600, 400, "big");
+        big.Fill(Green);
+        big.SetPixel(5, 7, Red);
+        var png = big.EncodeToPNG();
+        Log.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var texture = Texture.FromImageBytes(png, "Sprites/Workshop/big.png")!;
+        Assert.Equal((600, 400), (texture.Width, texture.Height));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 100_000);
+
+        Assert.Equal(Red, texture.GetPixel(5, 7));
+        Assert.Equal(big.GetPixels32(), texture.GetPixels32());
+        Assert.Empty(Log.Entries);
+
+        // A file whose header reads but whose pixels do not shows the placeholder colour, with a warning.
+        var cut = Texture.FromImageBytes(png[..(png.Length / 2)], "Sprites/cut.png")!;
+        Assert.Equal(Texture.PlaceholderColor, cut.GetPixel(0, 0));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Sprites/cut.png"));
+    }
 }

@@ -143,6 +143,12 @@ public class CarImageLoadingTests : CarRuntimeTest
         Assert.Equal(4, car.canvas_SR.Sprite!.Texture.Width);
         Assert.NotSame(wheel.imgSR.Sprite!.Texture, wheel.dirtySR.Sprite!.Texture);
         Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
+
+        // The canvas and the dirt copy are the car's own and go with it; the catalogue's pictures stay.
+        var (canvas, dirt, body) = (car.canvas_SR.Sprite.Texture, wheel.dirtySR.Sprite.Texture, car.bodyBack_SR.Sprite!.Texture);
+        SceneObject.Destroy(car.SceneObject);
+        Step();
+        Assert.Equal((true, true, false), (canvas.IsDisposed, dirt.IsDisposed, body.IsDisposed));
     }
 
     [Fact]
