@@ -80,6 +80,8 @@ public partial class PlaySoundClass : Component
             idleSource = audioSource;
             audioSource = null;
         }
+        // Kept in the pool, it must not hold on to its owner's object (a car and its whole scene).
+        targetTransform = null;
         StopRoutine(PlayRoutine);
         StopRoutine(FadeRoutine);
         m_parent?.OnPlaySoundClass_PlayComplete(this);

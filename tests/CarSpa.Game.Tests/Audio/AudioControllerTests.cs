@@ -84,6 +84,7 @@ public sealed class AudioControllerTests : IDisposable
         engine.SetVolumeKoeff("move_update", 0.3f);
         Audio.StopByTag(0f, "");
         rig.Step();
+        Assert.Null(engine.TargetTransform); // the pool holds no owner's object alive
 
         var beep = Audio.PlaySound(SOUND_TYPE.beep, "bird")!;
         Assert.Same(engine, beep);
