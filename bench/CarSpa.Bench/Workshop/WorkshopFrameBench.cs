@@ -16,6 +16,9 @@ public static class WorkshopFrameBench
 {
     private const int WarmUpFrames = 240;
     private const int FramesPerCircle = 90;
+    // The background traffic shows each of its cars for the first time within about 40 s, and a car's
+    // first showing sets it up; the car waits untouched meanwhile and keeps its dirt.
+    private const int TrafficFrames = 3000;
 
     [Bench("workshop-frame")]
     public static int Run(string[] args)
@@ -33,6 +36,8 @@ public static class WorkshopFrameBench
                 return Fail("the sprayer's button (Button_Sprayer) never came in");
             if (Cars_Controller.instance?.GetCarSelected()?.script_Paint is not { canvasSpriteRenderer: { } canvas } paint)
                 return Fail("the wash stage has no drawable car");
+
+            Step(runtime, TrafficFrames);
 
             var input = systems.PendingInput;
             input.DeviceKind = DeviceKind.Handheld;

@@ -4,10 +4,10 @@ namespace CarSpa.Game;
 
 /// <summary>
 /// Every sound of the game goes through here, named by catalogue value. The controller is made on
-/// first use and outlives scene changes. Its list of sounds is shared with the short-lived workers
-/// that remove completed sounds, so every access holds <see cref="_lock"/>.
+/// first use and outlives scene changes. Its list of sounds is shared with the short-lived worker
+/// that removes completed sounds, so every access holds <see cref="_lock"/>.
 /// </summary>
-public partial class AudioController : Component, IApplicationFocusReceiver
+public partial class AudioController : Component, IApplicationFocusReceiver, IThreadPoolWorkItem
 {
     public static AudioController? instance;
 
@@ -17,7 +17,6 @@ public partial class AudioController : Component, IApplicationFocusReceiver
     public readonly object _lock = new();
     public List<PlaySoundClass> list_PlaySound = new();
 
-    private readonly List<Thread> removalWorkers = new();
     private bool warnedNoCollector;
 
     public static AudioController Instance
@@ -47,7 +46,7 @@ public partial class AudioController : Component, IApplicationFocusReceiver
         VOICE_TYPE voiceType, Transform? target, bool isLoop, float delay, string tag, int instanceID)
     {
         if (isAudioControllerLock) return null;
-        var psc = SceneObject.AddComponent<PlaySoundClass>();
+        var psc = TakeIdleSound() ?? SceneObject.AddComponent<PlaySoundClass>();
         var catalogueVolume = 1f;
         switch (audioType)
         {
@@ -66,7 +65,7 @@ public partial class AudioController : Component, IApplicationFocusReceiver
         }
         if (audioType != PlaySoundClass.AUDIO_TYPE.none && catalogueVolume != 1f) psc.SetVolumeKoeff("default", catalogueVolume);
 
-        var source = SceneObject.AddComponent<AudioSource>();
+        var source = psc.TakeIdleSource() ?? SceneObject.AddComponent<AudioSource>();
         psc.SetAudioPath(FindClip(audioType, soundType, musicType), source, isLoop);
         psc.SetPlayDelay(delay, true);
         psc.instanceID = instanceID;
@@ -97,46 +96,6 @@ public partial class AudioController : Component, IApplicationFocusReceiver
     }
 
     public void OnPlaySoundClass_PlayStart(PlaySoundClass psc) { }
-
-    public void OnPlaySoundClass_PlayComplete(PlaySoundClass psc)
-    {
-        Thread? worker = null;
-        worker = new Thread(() =>
-        {
-            ThreadListRemove(psc);
-            // A finished worker lets go of itself, or every sound of a long run would stay listed here.
-            lock (removalWorkers) removalWorkers.Remove(worker!);
-        }) { IsBackground = true, Name = "sound removal" };
-        lock (removalWorkers) removalWorkers.Add(worker);
-        worker.Start();
-    }
-
-    /// <summary>Removal workers started and not yet finished.</summary>
-    internal int RemovalWorkerCount
-    {
-        get { lock (removalWorkers) return removalWorkers.Count; }
-    }
-
-    private void ThreadListRemove(PlaySoundClass psc)
-    {
-        lock (_lock) list_PlaySound.Remove(psc);
-    }
-
-    /// <summary>Waits until every removal worker started so far has finished (tests, shutdown); safe from several threads.</summary>
-    public void JoinRemovalWorkers()
-    {
-        while (true)
-        {
-            Thread worker;
-            lock (removalWorkers)
-            {
-                if (removalWorkers.Count == 0) return;
-                worker = removalWorkers[0];
-            }
-            worker.Join();
-            lock (removalWorkers) removalWorkers.Remove(worker);
-        }
-    }
 
     public void OnApplicationFocus(bool hasFocus)
     {

@@ -1,14 +1,13 @@
-using System.Collections;
 using CarSpa.Engine;
 
 namespace CarSpa.Game;
 
 /// <summary>
 /// One playing sound: its own audio source, what it is and who asked for it, and the named volume
-/// coefficients whose product is its loudness. Owned by the audio controller, which destroys it
-/// once it has completed.
+/// coefficients whose product is its loudness. Owned by the audio controller, which keeps it for
+/// the next sound once it has completed.
 /// </summary>
-public class PlaySoundClass : Component
+public partial class PlaySoundClass : Component
 {
     public enum AUDIO_TYPE { none = 0, voice = 1, music = 2, sound = 3 }
 
@@ -45,50 +44,76 @@ public class PlaySoundClass : Component
     public float timePlayBegin = -1f;
     public AudioController? m_parent;
 
+    private AudioSource? idleSource;
+    private readonly PlaySteps playSteps;
+    private readonly FadeSteps fadeSteps;
+
+    public PlaySoundClass()
+    {
+        playSteps = new PlaySteps(this);
+        fadeSteps = new FadeSteps(this);
+    }
+
     public Transform? TargetTransform => targetTransform;
     public AudioSource? AudioSource => audioSource;
     public float TimePlayBegin => timePlayBegin;
     public int InstanceID => instanceID;
     public string InstanceTag => instanceTag;
 
-    /// <summary>Completed: its source is gone and its removal from the controller's list is under way.</summary>
+    /// <summary>Completed: its source is silent and its removal from the controller's list is under way or done.</summary>
     public bool IsCompleted { get; private set; }
 
-    public void Play() => StartRoutine(PlayRoutine, OnPlayWithDelay());
+    public void Play() => StartRoutine(PlayRoutine, playSteps.Begin());
 
-    private IEnumerator OnPlayWithDelay()
-    {
-        // The flag reads backwards on purpose: set means the scaled game clock.
-        if (playDelay > 0f)
-            yield return playDelayTimeScaleIgnore ? new WaitForSeconds(playDelay) : new WaitForSecondsRealtime(playDelay);
-        timePlayBegin = Time.RealtimeSinceStartup;
-        m_parent?.OnPlaySoundClass_PlayStart(this);
-        audioSource?.Play();
-        while (true)
-        {
-            if (audioSource is null || !audioSource.IsPlaying)
-            {
-                OnPlayComplete();
-                yield break;
-            }
-            // A loop is never polled: it ends only through a stop.
-            if (isLoop) yield break;
-            yield return null;
-        }
-    }
-
-    /// <summary>Once per sound: the source goes, the controller drops it from its list, the component goes at the end of the frame.</summary>
+    /// <summary>
+    /// Once per sound: the source falls silent, the controller drops the sound from its list and keeps it,
+    /// source and all, for a later sound.
+    /// </summary>
     public void OnPlayComplete()
     {
         if (IsCompleted) return;
         IsCompleted = true;
         if (audioSource is not null)
         {
-            Destroy(audioSource);
+            audioSource.Stop();
+            audioSource.Clip = null;
+            idleSource = audioSource;
             audioSource = null;
         }
+        // Kept in the pool, it must not hold on to its owner's object (a car and its whole scene).
+        targetTransform = null;
+        StopRoutine(PlayRoutine);
+        StopRoutine(FadeRoutine);
         m_parent?.OnPlaySoundClass_PlayComplete(this);
-        Destroy(this);
+    }
+
+    /// <summary>The source of the sound this component played last, for the next one; null when it has none.</summary>
+    internal AudioSource? TakeIdleSource()
+    {
+        var source = idleSource;
+        idleSource = null;
+        if (source is null || source.IsDestroyed) return null;
+        source.Volume = 1f;
+        return source;
+    }
+
+    /// <summary>Back to a fresh component's state, to carry a new sound.</summary>
+    internal void Recycle()
+    {
+        instanceID = 0;
+        instanceTag = "";
+        selfAudioType = AUDIO_TYPE.none;
+        selfVoiceType = VOICE_TYPE.NONE;
+        selfSoundType = SOUND_TYPE.NONE;
+        selfMusicType = MUSIC_TYPE.NONE;
+        dictVolumeKoeff.Clear();
+        targetTransform = null;
+        playDelay = 0f;
+        playDelayTimeScaleIgnore = false;
+        isLoop = false;
+        timePlayBegin = -1f;
+        m_parent = null;
+        IsCompleted = false;
     }
 
     public void VolumeFade(FADE_TYPE fadeType, float time, bool isDestroy)
@@ -114,24 +139,7 @@ public class PlaySoundClass : Component
         var from = dictVolumeKoeff.TryGetValue(FadeKey, out var current) ? current : fadeType == FADE_TYPE.fadeIn ? 0f : 1f;
         fadeTo = to;
         fadeDestroy = isDestroy;
-        if (!IsCompleted) StartRoutine(FadeRoutine, OnVolumeFadeUpdate(from, to, time, isDestroy));
-    }
-
-    private IEnumerator OnVolumeFadeUpdate(float from, float to, float time, bool isDestroy)
-    {
-        // A sound still waiting for its delay, or paused, keeps its level until it plays.
-        while (audioSource is not null && !audioSource.IsPlaying) yield return null;
-        var elapsed = 0f;
-        while (true)
-        {
-            elapsed += Time.UnscaledDeltaTime;
-            var t = time > 0f ? Math.Clamp(elapsed / time, 0f, 1f) : 1f;
-            dictVolumeKoeff[FadeKey] = from + (to - from) * t;
-            UpdateVolume();
-            if (t >= 1f) break;
-            yield return null;
-        }
-        if (isDestroy) OnPlayComplete();
+        if (!IsCompleted) StartRoutine(FadeRoutine, fadeSteps.Begin(from, to, time, isDestroy));
     }
 
     public void UpdateVolume()

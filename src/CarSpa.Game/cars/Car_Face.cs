@@ -16,13 +16,15 @@ public class Car_Face : Component
     public List<Car_Face_Struct> list_FaceStruct = new();
     public FACE_TYPE curFaceType = FACE_TYPE.none;
 
-    // One wait for the whole blinking, set anew before each yield, so blinking allocates nothing.
-    private readonly WaitForSeconds blinkWait = new(0f);
+    // Passing cars come back into view again and again: the blinking is one object, started afresh each time.
+    private readonly BlinkSteps blinkSteps;
+
+    public Car_Face() => blinkSteps = new BlinkSteps(this);
 
     protected override void OnEnable()
     {
         if (eyesSR is not null) eyesSR.Enabled = true;
-        StartRoutine(BlinkRoutine, OnEyesClips());
+        StartBlinking();
     }
 
     public void Init() => SetFace(0f, FACE_TYPE.sad);
@@ -41,7 +43,7 @@ public class Car_Face : Component
     {
         if (flag)
         {
-            if (SceneObject.ActiveInHierarchy) StartRoutine(BlinkRoutine, OnEyesClips());
+            if (SceneObject.ActiveInHierarchy) StartBlinking();
             if (eyesSR is not null)
             {
                 eyesSR.Enabled = true;
@@ -57,6 +59,13 @@ public class Car_Face : Component
                 eyesSR.SceneObject.SetActive(false);
             }
         }
+    }
+
+    // One blinking at a time: the steps object is shared, and a second one would blink double anyway.
+    private void StartBlinking()
+    {
+        StopRoutine(BlinkRoutine);
+        StartRoutine(BlinkRoutine, blinkSteps.Begin());
     }
 
     public Car_Face_Struct? GetFaceStruct(FACE_TYPE faceType)
@@ -89,16 +98,37 @@ public class Car_Face : Component
         UpdateFace(curFaceType);
     }
 
-    private IEnumerator OnEyesClips()
+    /// <summary>Eyes open for 4 to 10 s, shut for a quarter of a second, over and over.</summary>
+    private sealed class BlinkSteps(Car_Face face) : IEnumerator
     {
-        while (true)
+        private readonly WaitForSeconds wait = new(0f);
+        private Step step;
+
+        private enum Step { Begin, Open, Shut }
+
+        public object? Current => wait;
+
+        public BlinkSteps Begin()
         {
-            blinkWait.Seconds = GameRandom.Range(4f, 10f);
-            yield return blinkWait;
-            if (eyesSR is not null) eyesSR.Enabled = false;
-            blinkWait.Seconds = 0.25f;
-            yield return blinkWait;
-            if (eyesSR is not null) eyesSR.Enabled = true;
+            step = Step.Begin;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (step == Step.Open)
+            {
+                if (face.eyesSR is not null) face.eyesSR.Enabled = false;
+                wait.Seconds = 0.25f;
+                step = Step.Shut;
+                return true;
+            }
+            if (step == Step.Shut && face.eyesSR is not null) face.eyesSR.Enabled = true;
+            wait.Seconds = GameRandom.Range(4f, 10f);
+            step = Step.Open;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 }

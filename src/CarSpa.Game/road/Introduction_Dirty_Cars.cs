@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using CarSpa.Engine;
 
@@ -22,7 +21,10 @@ public class Introduction_Dirty_Cars : Introduction_DirtyMain
     public List<Vector3> list_RoadLines = new();
     public int curCarLine;
 
-    private readonly WaitForSeconds changeLineWait = new(0f);
+    // A line change follows every passing car: one routine object, started afresh each time.
+    private readonly DelayedCall changeLine;
+
+    public Introduction_Dirty_Cars() => changeLine = new DelayedCall(OnChangeLine_Complete);
     private actionRoadCars? roadCarMove;
     private actionRoadCars? roadCarHide;
 
@@ -82,12 +84,10 @@ public class Introduction_Dirty_Cars : Introduction_DirtyMain
         else DriveOut();
     }
 
-    public void ChangeLine() => StartRoutine(ChangeLineRoutine, OnChangeLine_Delay());
-
-    private IEnumerator OnChangeLine_Delay()
+    /// <summary>The next car changes onto the lane 1 to 2 s from now; a change already pending is replaced.</summary>
+    public void ChangeLine()
     {
-        changeLineWait.Seconds = GameRandom.Range(1f, 2f);
-        yield return changeLineWait;
-        OnChangeLine_Complete();
+        StopRoutine(ChangeLineRoutine);
+        StartRoutine(ChangeLineRoutine, changeLine.Begin(GameRandom.Range(1f, 2f)));
     }
 }

@@ -21,6 +21,9 @@ public class Introduction_ParalaxObstracles : ParalaxItem
     public List<string> _anims = new();
 
     private readonly WaitForSeconds songWait = new(SongPause);
+    // Kept across showings: its loop is a song then a pause, so taking it up again where it stopped
+    // (after a pause) is the same as starting it anew, and the obstacle comes back into view again and again.
+    private IEnumerator? birdsSong;
 
     /// <summary>Whether the obstacle that came into view last has birds.</summary>
     public static bool IsShowBirds => _isShow;
@@ -46,7 +49,8 @@ public class Introduction_ParalaxObstracles : ParalaxItem
             var s = GameRandom.Range(0.75f, 1f);
             container.LocalScale = new System.Numerics.Vector3(s, s, 1f);
         }
-        StartRoutine(BirdsSoundRoutine, OnBirds_SoundPlay());
+        StopRoutine(BirdsSoundRoutine);
+        StartRoutine(BirdsSoundRoutine, birdsSong ??= OnBirds_SoundPlay());
     }
 
     private IEnumerator OnBirds_SoundPlay()

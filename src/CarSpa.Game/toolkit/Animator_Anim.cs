@@ -68,7 +68,7 @@ public sealed class Animator_Anim
     {
         if (_stackAnimsName is null || _stackAnimsName.Count == 0)
         {
-            if (_stackAnimsName is not null && _loopType == LOOP_TYPE.none) return string.Empty;
+            if (_genNumber > 0 && _loopType == LOOP_TYPE.none) return string.Empty;
             // A group without names has nothing to hand out, and a repeating one would ask forever.
             if (_animsName.Count == 0) return string.Empty;
             GeneratePass();
@@ -77,6 +77,20 @@ public sealed class Animator_Anim
         _stackAnimsName.RemoveAt(0);
         _playAnimName = name;
         return name;
+    }
+
+    /// <summary>As a new group of these names with nothing else set, keeping its lists (a player plays plain names through one).</summary>
+    internal void Renew(string name)
+    {
+        _animsName.Clear();
+        _animsName.Add(name);
+        _startPlayDelay = 0f;
+        _cycleOffsetRange = Vector2.Zero;
+        _speedRange = Vector2.One;
+        _loopType = LOOP_TYPE.none;
+        _stackAnimsName?.Clear();
+        _genNumber = 0;
+        _playAnimName = string.Empty;
     }
 
     private void GeneratePass()

@@ -1,4 +1,3 @@
-using System.Collections;
 using CarSpa.Engine;
 
 namespace CarSpa.Game;
@@ -10,7 +9,7 @@ public delegate void actionAnimatorPlayer();
 /// trigger of that name and waits for the clip's length, with a start and a completion notification.
 /// The forms of Play that take plain names replace the handlers; the others keep them.
 /// </summary>
-public class Animator_Player : Component
+public partial class Animator_Player : Component
 {
     private const string PlayRoutine = "OnPlay_Update";
 
@@ -22,9 +21,12 @@ public class Animator_Player : Component
     public actionAnimatorPlayer? _onPlayComplete;
     public List<AnimatorParameter> _parameters = new();
 
-    private readonly WaitForSeconds delayWait = new(0f);
-    private readonly WaitForSeconds clipWait = new(0f);
+    private readonly Animator_Anim oneName = new();
+    private readonly Queue<Animator_Anim> oneNameQueue = new(1);
+    private readonly PlaySteps playSteps;
     private bool isPlaying;
+
+    public Animator_Player() => playSteps = new PlaySteps(this);
 
     /// <summary>The group playing, or null.</summary>
     public Animator_Anim? PlayAnim => _playAnim;
@@ -45,7 +47,7 @@ public class Animator_Player : Component
         // A completion handler may start the next play while the finished routine is still unwinding.
         if (isPlaying && IsRoutineRunning(PlayRoutine)) return;
         isPlaying = true;
-        StartRoutine(PlayRoutine, OnPlay_Update());
+        StartRoutine(PlayRoutine, playSteps.Begin());
     }
 
     public void Play(params Animator_Anim[] anims)
@@ -76,6 +78,18 @@ public class Animator_Player : Component
     }
 
     public void Play(params string[] anims) => Play(null, null, anims);
+
+    /// <summary>One name, replacing the handlers; the player's own group carries it, so playing again allocates nothing.</summary>
+    public void Play(string anim)
+    {
+        _onPlayStart = null;
+        _onPlayComplete = null;
+        Stop();
+        oneName.Renew(anim);
+        oneNameQueue.Enqueue(oneName);
+        _animsStack = oneNameQueue;
+        Play();
+    }
 
     public void PlayRandom(params string[] anims) => Play(LOOP_TYPE.random, anims);
 
@@ -120,52 +134,5 @@ public class Animator_Player : Component
     {
         isPlaying = false;
         _onPlayComplete?.Invoke();
-    }
-
-    private IEnumerator OnPlay_Update()
-    {
-        _onPlayStart?.Invoke();
-        if (!TakeNextGroup())
-        {
-            Complete();
-            yield break;
-        }
-        while (true)
-        {
-            var group = _playAnim!;
-            var name = group.GetNext();
-            if (name.Length == 0)
-            {
-                if (TakeNextGroup()) continue;
-                Complete();
-                yield break;
-            }
-            var delay = group.GetStartPlayDelay();
-            var t = GetAnimationLenght(name);
-            var offset = group.GetCycleOffset();
-            var speed = group.GetSpeed();
-            // The animator plays the clip that much faster, so the wait is that much shorter.
-            if (speed != 1f && speed > 0f) t /= speed;
-            if (offset != 0f) t -= offset * t;
-            if (delay > 0f)
-            {
-                delayWait.Seconds = delay;
-                yield return delayWait;
-            }
-            if (_animator is not null)
-            {
-                _animator.Speed = speed;
-                _animator.SetTrigger(name);
-            }
-            if (t > 0f)
-            {
-                clipWait.Seconds = t;
-                yield return clipWait;
-            }
-            else if (group._loopType != LOOP_TYPE.none)
-            {
-                yield return null; // a repeating group of clips without length would never let the frame end
-            }
-        }
     }
 }

@@ -95,7 +95,7 @@ public abstract class Shake_Main : Component
         Tween.ValueTo(SceneObject, 0f, 1f, new TweenArgs
         {
             Duration = _time, Ease = EaseType.linear, Loop = _loopType,
-            OnUpdate = UpdateCallback, OnStart = startCallback ??= TweenCallback.From(OnPlay_Start),
+            OnUpdate = UpdateCallback, OnStart = startCallback,
             OnComplete = _loopType == LoopType.none ? CompleteCallback : null,
         });
     }
@@ -172,10 +172,18 @@ public abstract class Shake_Main : Component
         _ => (T)Enum.ToObject(typeof(T), Convert.ToInt32(value)),
     };
 
-    // Bound once: shakes start and stop every time a car drives, and that should allocate nothing.
-    private TweenCallback? updateCallback, startCallback, completeCallback;
-    private TweenCallback UpdateCallback => updateCallback ??= TweenCallback.From<float>(UpdateStep);
-    private TweenCallback CompleteCallback => completeCallback ??= TweenCallback.From(OnPlay_Complete);
+    // Bound with the component: shakes start and stop every time a car drives, and a background car
+    // that first shows long after the scene started should not allocate then either.
+    private readonly TweenCallback updateCallback, startCallback, completeCallback;
+    private TweenCallback UpdateCallback => updateCallback;
+    private TweenCallback CompleteCallback => completeCallback;
+
+    protected Shake_Main()
+    {
+        updateCallback = TweenCallback.From<float>(UpdateStep);
+        startCallback = TweenCallback.From(OnPlay_Start);
+        completeCallback = TweenCallback.From(OnPlay_Complete);
+    }
 
     private void OnPlay_Start() => OnShake_Start?.Invoke();
 

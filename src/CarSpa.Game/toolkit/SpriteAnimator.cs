@@ -19,8 +19,10 @@ public class SpriteAnimator : Component
     public int curImg;
     public ANIMATION_STATE animationState = ANIMATION_STATE.stop;
 
-    // One wait for every run of the frame routine (only one runs at a time), so playing allocates less.
     private readonly WaitForSeconds frameWait = new(0f);
+    private readonly FrameSteps frameSteps;
+
+    public SpriteAnimator() => frameSteps = new FrameSteps(this);
 
     protected override void Start()
     {
@@ -75,7 +77,7 @@ public class SpriteAnimator : Component
     public void Resume()
     {
         if (animationState is ANIMATION_STATE.pause or ANIMATION_STATE.disable_pause && curAnimStruct is not null)
-            StartRoutine(FrameRoutine, OnFrame_Update());
+            StartRoutine(FrameRoutine, frameSteps.Begin());
     }
 
     public void Stop()
@@ -85,47 +87,67 @@ public class SpriteAnimator : Component
         animationState = ANIMATION_STATE.stop;
     }
 
-    private IEnumerator OnFrame_Update()
+    // The frame routine as one object, started afresh by every play and resume (only one runs at a
+    // time): a tool's jet or a car's wheels start again and again, and an iterator would leave garbage.
+    private sealed class FrameSteps(SpriteAnimator animator) : IEnumerator
     {
-        var anim = curAnimStruct!;
-        animationState = ANIMATION_STATE.play;
-        var direction = 1;
-        var wait = frameWait;
-        wait.Seconds = anim.fps > 0f ? 1f / anim.fps : 0f;
-        var count = anim.list_Img.Count;
-        if (count == 0) yield break;
-        while (true)
+        private SpriteAnimatorStruct anim = null!;
+        private int direction, count;
+        private bool started;
+
+        public object? Current => animator.frameWait;
+
+        public FrameSteps Begin()
         {
+            started = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var a = animator;
+            if (!started)
+            {
+                started = true;
+                anim = a.curAnimStruct!;
+                a.animationState = ANIMATION_STATE.play;
+                direction = 1;
+                a.frameWait.Seconds = anim.fps > 0f ? 1f / anim.fps : 0f;
+                count = anim.list_Img.Count;
+                if (count == 0) return false;
+            }
             // An index beyond a shorter animation (switched without a stop) starts it over.
-            if (curImg >= count) curImg = 0;
-            if (selfSprite is not null) selfSprite.Sprite = anim.list_Img[curImg];
-            curImg += direction;
-            if (curImg == count)
+            if (a.curImg >= count) a.curImg = 0;
+            if (a.selfSprite is not null) a.selfSprite.Sprite = anim.list_Img[a.curImg];
+            a.curImg += direction;
+            if (a.curImg == count)
             {
                 if (anim.loopType == SpriteAnimatorStruct.LOOP_TYPE.pingpong)
                 {
-                    curImg = count - 1;
+                    a.curImg = count - 1;
                     direction = -1;
                 }
                 else if (anim.loopType == SpriteAnimatorStruct.LOOP_TYPE.loop)
                 {
-                    curImg = 0;
+                    a.curImg = 0;
                 }
                 else
                 {
-                    curImg = 0;
-                    animationState = ANIMATION_STATE.stop;
-                    OnSpriteAnimatorComplete?.Invoke(anim);
-                    yield break;
+                    a.curImg = 0;
+                    a.animationState = ANIMATION_STATE.stop;
+                    a.OnSpriteAnimatorComplete?.Invoke(anim);
+                    return false;
                 }
             }
-            else if (curImg < 0)
+            else if (a.curImg < 0)
             {
-                curImg = 0;
+                a.curImg = 0;
                 direction = 1;
             }
-            OnSpriteAnimatorFrameUpdate?.Invoke(anim);
-            yield return wait;
+            a.OnSpriteAnimatorFrameUpdate?.Invoke(anim);
+            return true;
         }
+
+        public void Reset() => Begin();
     }
 }

@@ -28,7 +28,8 @@ public sealed class AudioControllerTests : IDisposable
         rig.StepSeconds(AudioRig.ClipSeconds / 2);
         Assert.Equal(1, rig.Tracked);
         rig.StepSeconds(AudioRig.ClipSeconds);
-        Assert.True(psc.IsDestroyed);
+        Assert.True(psc.IsCompleted);
+        Assert.Null(psc.AudioSource);
         Assert.Equal(0, rig.Tracked);
     }
 
@@ -71,9 +72,28 @@ public sealed class AudioControllerTests : IDisposable
         rig.Step();
         Assert.True(first.GetVolumeKoeff(FadeKey) > level); // fading in from where it was
         rig.StepSeconds(2f);
-        Assert.False(first.IsDestroyed);
+        Assert.False(first.IsCompleted);
         Assert.Equal(1f, first.GetVolumeKoeff(FadeKey));
         Assert.Equal(1, rig.Tracked);
+    }
+
+    [Fact]
+    public void A_finished_sound_carries_the_next_one_with_nothing_left_of_the_last()
+    {
+        var engine = Audio.PlaySoundLoop(SOUND_TYPE.button, 0f, 7, rig.Audio.Transform)!;
+        engine.SetVolumeKoeff("move_update", 0.3f);
+        Audio.StopByTag(0f, "");
+        rig.Step();
+        Assert.Null(engine.TargetTransform); // the pool holds no owner's object alive
+
+        var beep = Audio.PlaySound(SOUND_TYPE.beep, "bird")!;
+        Assert.Same(engine, beep);
+        Assert.Equal((0, "bird", SOUND_TYPE.beep, false, null), (beep.instanceID, beep.instanceTag, beep.selfSoundType, beep.isLoop, beep.TargetTransform));
+        Assert.Equal(["IsPlaySfx"], beep.dictVolumeKoeff.Keys);
+        Assert.Equal((true, false, 1f), (beep.AudioSource!.IsPlaying, beep.AudioSource.Loop, beep.AudioSource.Volume));
+        rig.StepSeconds(AudioRig.ClipSeconds + 0.1f);
+        Assert.True(beep.IsCompleted);
+        Assert.Equal(0, rig.Tracked);
     }
 
     [Fact]
@@ -95,7 +115,7 @@ public sealed class AudioControllerTests : IDisposable
             Audio.StopSound(SOUND_TYPE.washing_wisp, 0.5f);
             rig.Step();
         }
-        Assert.True(loop.IsDestroyed, "the fade ran its own time, not again from each request");
+        Assert.True(loop.IsCompleted, "the fade ran its own time, not again from each request");
     }
 
     [Fact]
@@ -123,7 +143,7 @@ public sealed class AudioControllerTests : IDisposable
         Assert.InRange(psc.GetVolumeKoeff(FadeKey), 0.4f, 0.6f);
         Assert.Equal(psc.GetVolume(), psc.AudioSource!.Volume, 5);
         rig.StepSeconds(0.3f);
-        Assert.Equal(stop, psc.IsDestroyed);
+        Assert.Equal(stop, psc.IsCompleted);
         Assert.Equal(stop ? 0 : 1, rig.Tracked);
         if (!stop) Assert.Equal(0f, psc.GetVolumeKoeff(FadeKey));
     }
@@ -164,7 +184,7 @@ public sealed class AudioControllerTests : IDisposable
         Assert.Equal(1f, Audio.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK)[0].AudioSource!.Volume);
 
         rig.StepSeconds(AudioRig.ClipSeconds + 0.1f);
-        Assert.True(later.IsDestroyed); // a silent effect still runs its course
+        Assert.True(later.IsCompleted); // a silent effect still runs its course
 
         ConfigMain.IsPlaySfx = true;
         Assert.Equal(1f, playing.AudioSource!.Volume);

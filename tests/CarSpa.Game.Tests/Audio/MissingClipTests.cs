@@ -15,7 +15,7 @@ public sealed class MissingClipTests : IDisposable
         Assert.NotNull(psc);
         Assert.True(psc.IsCompleted);
         rig.Step();
-        Assert.True(psc.IsDestroyed);
+        Assert.Null(psc.AudioSource);
         Assert.Equal(0, rig.Tracked);
     }
 

@@ -63,6 +63,38 @@ public sealed class IntroductionSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_town_road_with_cars_passing_and_birds_singing_allocates_nothing_per_frame()
+    {
+        road.Open(LEVEL_TYPE.Introduction, prevGameId: CountryRoad);
+        var town = Assert.IsType<Introduction_Dirty_Cars>(road.Intro.list_DirtyMain[TownRoad]);
+        town.dirtySpeed = 0f; // the scene never ends
+        // Every passing car once, so each has set up its splash, and a bird song or two.
+        road.Game.StepFor(60f);
+        var audio = AudioController.instance!;
+        // Rounds long enough for cars to pass and birds to sing, their sounds starting and ending; the
+        // quietest one counts, as the tiered JIT may allocate now and then.
+        var quietest = long.MaxValue;
+        int songsStarted = 0, songsEnded = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 900; frame++)
+            {
+                var singing = audio.IsSoundPlay(SOUND_TYPE.birds);
+                road.Step();
+                if (singing != audio.IsSoundPlay(SOUND_TYPE.birds))
+                {
+                    if (singing) songsEnded++;
+                    else songsStarted++;
+                }
+            }
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(songsStarted > 1 && songsEnded > 1, $"songs started {songsStarted}, ended {songsEnded}");
+        Assert.Equal(0, quietest);
+    }
+
+    [Fact]
     public void On_the_country_road_the_wheels_in_the_mud_dirty_the_car_and_it_drives_out_two_seconds_after_it_is_fully_dirty()
     {
         road.Open(LEVEL_TYPE.Introduction, prevGameId: TownRoad);
