@@ -14,7 +14,8 @@ public class Workshop_Tool_Sprayer : Workshop_Tool_General
 
     public SpriteAnimator? spriteAnimator;
 
-    private JetStop? jetStop;
+    // Made once: a sprayer sliding on and off the dirt starts this many times a second.
+    private DelayedCall? jetStop;
 
     protected override void SetToolWork_Virtual(bool flag, bool isTouchUp)
     {
@@ -40,35 +41,5 @@ public class Workshop_Tool_Sprayer : Workshop_Tool_General
     }
 
     /// <summary>Waits half a second, then stops the jet.</summary>
-    private IEnumerator OnStop_Delay() => (jetStop ??= new JetStop(this)).Begin();
-
-    // Made once, its wait included: a sprayer sliding on and off the dirt starts this many times a
-    // second, and an iterator method would make a new one each time.
-    private sealed class JetStop(Workshop_Tool_Sprayer sprayer) : IEnumerator
-    {
-        private readonly WaitForSeconds wait = new(StopDelay);
-        private bool waiting;
-
-        public object? Current => waiting ? wait : null;
-
-        public JetStop Begin()
-        {
-            waiting = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!waiting)
-            {
-                waiting = true;
-                return true;
-            }
-            waiting = false;
-            sprayer.SetJet(false);
-            return false;
-        }
-
-        public void Reset() => Begin();
-    }
+    private IEnumerator OnStop_Delay() => (jetStop ??= new DelayedCall(() => SetJet(false))).Begin(StopDelay);
 }
