@@ -14,8 +14,6 @@ internal sealed class MonkeyTargets
     public readonly record struct Target(string Name, Vector2 Screen);
 
     private readonly List<Target> found = new();
-    private readonly List<SpriteRenderer> renderers = new();
-    private readonly List<Collider2D> colliders = new();
 
     public IReadOnlyList<Target> Found => found;
 
@@ -45,26 +43,5 @@ internal sealed class MonkeyTargets
         foreach (var child in o.Transform.Children) Collect(child.SceneObject);
     }
 
-    private Vector2? ScreenPoint(SceneObject o)
-    {
-        var camera = EngineSystems.Current.Render.CameraFor(o.Layer);
-        if (camera is null) return null;
-        Vector3? min = null, max = null;
-        void Include(Bounds b)
-        {
-            min = min is { } m ? Vector3.Min(m, b.Min) : b.Min;
-            max = max is { } n ? Vector3.Max(n, b.Max) : b.Max;
-        }
-        o.GetComponentsInChildren(renderers);
-        foreach (var r in renderers)
-            if (r.IsActiveAndEnabled && r.Sprite is not null) Include(r.Bounds);
-        o.GetComponentsInChildren(colliders);
-        foreach (var c in colliders)
-            if (c.IsActiveAndEnabled) Include(c.Bounds);
-        renderers.Clear();
-        colliders.Clear();
-        var centre = min is { } lo && max is { } hi ? (lo + hi) * 0.5f : o.Transform.Position;
-        var screen = camera.WorldToScreenPoint(centre);
-        return new Vector2(screen.X, screen.Y);
-    }
+    private static Vector2? ScreenPoint(SceneObject o) => OnScreen.CentreOf(o);
 }
