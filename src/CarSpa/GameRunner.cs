@@ -149,8 +149,24 @@ internal sealed class GameRunner : IDisposable
         host.Window.Present();
         FeedAudio();
         host.DisplaySleep.Apply(systems.Screen.SleepTimeout == SleepTimeout.NeverSleep);
+        OweCollectionForIdlePictures();
         if (loadGarbageOwed) ReleaseLoadGarbage();
         return last;
+    }
+
+    /// <summary>Pixels let go while a scene plays (the cars not chosen, pictures now on the GPU) are past this a collection's worth.</summary>
+    private const long GiveBackFromBytes = 4 * 1024 * 1024;
+    private long releasedAtCollection;
+    private int gpuFreedAtTrim;
+
+    // Pictures let go by the residency sweeps return their memory only at a collection, and GPU
+    // copies freed return the driver's only when the C heap is trimmed.
+    private void OweCollectionForIdlePictures()
+    {
+        if (TextureResidency.ReleasedBytes - releasedAtCollection >= GiveBackFromBytes) loadGarbageOwed = true;
+        if (renderer.Textures.Freed == gpuFreedAtTrim) return;
+        gpuFreedAtTrim = renderer.Textures.Freed;
+        NativeHeap.Trim();
     }
 
     // Loading a scene leaves its file bytes, parse trees and the previous scene behind; without a
@@ -159,8 +175,10 @@ internal sealed class GameRunner : IDisposable
     private void ReleaseLoadGarbage()
     {
         loadGarbageOwed = false;
+        releasedAtCollection = TextureResidency.ReleasedBytes;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private void DrawFrame()

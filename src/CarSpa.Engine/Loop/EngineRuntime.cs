@@ -93,6 +93,7 @@ public sealed class EngineRuntime
 
             for (var i = 0; i < systems.Count; i++) systems[i].DrawList(this);
             for (var i = 0; i < systems.Count; i++) systems[i].Audio(this);
+            TextureResidency.EndFrame();
         }
         finally
         {

@@ -11,11 +11,16 @@ namespace CarSpa.Engine;
 /// The pixels are allocated when first touched: a blank layer that is never drawn nor written (a
 /// car's paint canvas in the menu) costs no memory, and an image file is decoded only when its
 /// pixels are first wanted (the workshop's pictures wait in their small PNG form until the workshop).
+/// A picture from a file that nothing has written keeps its file's bytes, so its decoded pixels can be
+/// let go once they have not been touched for a while (the GPU has its own copy) and decoded again
+/// if they are wanted again; see <see cref="TextureResidency"/>.
 /// </summary>
 public sealed class Texture : IDisposable
 {
     private Color32[]? store;
+    // The image file's bytes while the pixels are still just what the file says; dropped at the first write.
     private byte[]? encoded;
+    private int lastUse;
     private readonly object dirtyGate = new();
     private readonly object decodeGate = new();
     private RectInt dirty;
@@ -33,7 +38,14 @@ public sealed class Texture : IDisposable
     }
 
     // Made on the first touch from any thread: clear, or decoded from the image file's bytes.
-    private Color32[] pixels => Volatile.Read(ref store) ?? Allocate();
+    private Color32[] pixels
+    {
+        get
+        {
+            lastUse = TextureResidency.Frame;
+            return Volatile.Read(ref store) ?? Allocate();
+        }
+    }
 
     private Color32[] Allocate()
     {
@@ -41,27 +53,48 @@ public sealed class Texture : IDisposable
         {
             if (store is not null) return store;
             var made = new Color32[Width * Height];
-            if (encoded is { } bytes)
-            {
-                encoded = null;
-                Decode(bytes, made);
-            }
+            if (encoded is { } bytes && !Decode(bytes, made)) encoded = null;
             Volatile.Write(ref store, made);
             return made;
         }
     }
 
-    private void Decode(byte[] bytes, Color32[] into)
+    /// <returns>False when the placeholder colour was used: then there is nothing to decode again.</returns>
+    private bool Decode(byte[] bytes, Color32[] into)
     {
         ImageResult? image = null;
         try { image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e) { Log.Warning($"image '{Name}' could not be decoded ({bytes.Length} bytes): {e.Message}; showing the placeholder colour"); }
         if (image?.Data is { } data && image.Width == Width && image.Height == Height)
-            CopyFlipped(data, MemoryMarshal.AsBytes(into.AsSpan()), Width * 4, Height);
-        else
         {
-            if (image is not null) Log.Warning($"image '{Name}' could not be decoded ({bytes.Length} bytes); showing the placeholder colour");
-            into.AsSpan().Fill(PlaceholderColor);
+            CopyFlipped(data, MemoryMarshal.AsBytes(into.AsSpan()), Width * 4, Height);
+            return true;
+        }
+        if (image is not null) Log.Warning($"image '{Name}' could not be decoded ({bytes.Length} bytes); showing the placeholder colour");
+        into.AsSpan().Fill(PlaceholderColor);
+        return false;
+    }
+
+    /// <summary>Whether the pixels are decoded and held on the CPU now.</summary>
+    public bool HasPixels => Volatile.Read(ref store) is not null;
+
+    /// <summary>The residency frame of the last pixel access.</summary>
+    internal int LastUse => lastUse;
+
+    /// <summary>
+    /// Lets go of the decoded pixels when they came from an image file, nothing has written them and
+    /// they were last touched <paramref name="idleFrames"/> or more residency frames before
+    /// <paramref name="now"/>; the next touch decodes the file's bytes again, to the same pixels.
+    /// </summary>
+    /// <returns>The bytes given back, 0 when the pixels stay.</returns>
+    public long ReleaseIfIdle(int now, int idleFrames)
+    {
+        if (Volatile.Read(ref encoded) is null || Volatile.Read(ref store) is null || now - lastUse < idleFrames) return 0;
+        lock (decodeGate)
+        {
+            if (encoded is null || store is null) return 0;
+            store = null;
+            return (long)Width * Height * 4;
         }
     }
 
@@ -133,6 +166,9 @@ public sealed class Texture : IDisposable
     {
         region = region.Intersect(new RectInt(0, 0, Width, Height));
         if (region.IsEmpty) return;
+        // Written: the pixels are now the only copy of what the texture shows.
+        if (Volatile.Read(ref encoded) is not null)
+            lock (decodeGate) encoded = null;
         lock (dirtyGate)
         {
             dirty = dirty.Union(region);

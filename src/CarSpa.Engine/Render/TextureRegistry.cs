@@ -32,6 +32,16 @@ internal static class TextureRegistry
         lock (Gate) ByHandle.Remove(handle);
     }
 
+    /// <summary>Every live texture's idle pixels let go (<see cref="Texture.ReleaseIfIdle"/>); the bytes given back.</summary>
+    public static long ReleaseIdle(int now, int idleFrames)
+    {
+        long bytes = 0;
+        lock (Gate)
+            foreach (var weak in ByHandle.Values)
+                if (weak.TryGetTarget(out var texture)) bytes += texture.ReleaseIfIdle(now, idleFrames);
+        return bytes;
+    }
+
     private static void Prune()
     {
         List<int>? dead = null;

@@ -7,7 +7,9 @@ namespace CarSpa.Host.Sdl;
 /// <summary>
 /// The GPU copy of each engine texture, made the first time its handle is drawn. Once per frame per
 /// texture the dirty region is taken and only that part is uploaded. Copies of textures the engine
-/// has let go are freed by <see cref="Sweep"/>.
+/// has let go, and of textures not drawn for <see cref="IdleFrames"/> frames (the cars not chosen,
+/// the scene left behind), are freed by <see cref="Sweep"/>; drawn again, a texture is made and
+/// uploaded whole again.
 /// </summary>
 public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 {
@@ -19,11 +21,17 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         public bool Repeats;
     }
 
+    /// <summary>Ten seconds at 60 frames a second.</summary>
+    public const int IdleFrames = 600;
+
     private readonly Dictionary<int, Entry> entries = new();
     private readonly List<int> gone = new();
     private int frame;
 
     public int Count => entries.Count;
+
+    /// <summary>GPU copies freed so far, for whoever gives the driver's memory back.</summary>
+    public int Freed { get; private set; }
 
     /// <summary>Starts a frame: each texture's changes are looked at again.</summary>
     public void BeginFrame() => frame++;
@@ -43,6 +51,9 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
             entry = new Entry { Source = new WeakReference<Texture>(texture), Gpu = Create(texture) };
             if (entry.Gpu == null) return null;
             entries.Add(handle, entry);
+            // A new copy gets everything, whatever was uploaded to one freed before.
+            texture.TryTakeDirtyRegion(out _);
+            Upload(entry.Gpu, texture, new RectInt(0, 0, texture.Width, texture.Height));
         }
         // Asked on every run, not once a frame: a texture let go stays gone for the frame's later runs too.
         if (!entry.Source.TryGetTarget(out var source) || source.IsDisposed) return null;
@@ -56,16 +67,17 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Frees the GPU copies of textures that were disposed or collected.</summary>
+    /// <summary>Frees the GPU copies of textures that were disposed or collected or not drawn for <see cref="IdleFrames"/> frames.</summary>
     public void Sweep()
     {
         foreach (var (handle, entry) in entries)
-            if (!entry.Source.TryGetTarget(out var t) || t.IsDisposed) gone.Add(handle);
+            if (!entry.Source.TryGetTarget(out var t) || t.IsDisposed || frame - entry.Frame >= IdleFrames) gone.Add(handle);
         foreach (var handle in gone)
         {
             SDL_DestroyTexture(entries[handle].Gpu);
             entries.Remove(handle);
         }
+        Freed += gone.Count;
         gone.Clear();
     }
 
