@@ -113,7 +113,8 @@ internal sealed partial class Monkey
         }
         foreach (var root in runtime.Objects.Roots) Count(root);
         var p = runtime.Periphery;
-        return $"frame {frame} {here}: {MonkeyReport.Mb(bytes)} MB, {objects} objects, {runtime.Routines.RunningCount} routines, " +
+        var (textures, pixels) = TextureResidency.Census();
+        return $"frame {frame} {here}: {MonkeyReport.Mb(bytes)} MB, {textures} textures ({MonkeyReport.Mb(pixels)} MB decoded), {objects} objects, {runtime.Routines.RunningCount} routines, " +
                $"{runtime.Tweens.RunningCount} tweens, {p.Render.RenderableCount} renderables, {p.Physics.ColliderCount} colliders, " +
                $"{p.Particles.SystemCount} particle systems, {p.Audio.VoiceCount} voices, {runtime.Animators.Count} animators, " +
                $"{TouchController.instance?.list_WatchTouchObject.Count} touch objects, {AudioController.instance?.list_PlaySound.Count} sounds, " +

@@ -42,6 +42,21 @@ internal static class TextureRegistry
         return bytes;
     }
 
+    /// <summary>Live textures, and the bytes of those whose pixels are held on the CPU now.</summary>
+    public static (int Textures, long PixelBytes) Census()
+    {
+        var count = 0;
+        long bytes = 0;
+        lock (Gate)
+            foreach (var weak in ByHandle.Values)
+                if (weak.TryGetTarget(out var texture) && !texture.IsDisposed)
+                {
+                    count++;
+                    if (texture.HasPixels) bytes += (long)texture.Width * texture.Height * 4;
+                }
+        return (count, bytes);
+    }
+
     private static void Prune()
     {
         List<int>? dead = null;

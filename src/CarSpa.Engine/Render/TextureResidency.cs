@@ -23,6 +23,9 @@ public static class TextureResidency
     /// <summary>Bytes of pixels let go since the process started; the host watches it to give the memory back.</summary>
     public static long ReleasedBytes => Interlocked.Read(ref released);
 
+    /// <summary>Live textures and the bytes of pixels held on the CPU, for traces of a long run.</summary>
+    public static (int Textures, long PixelBytes) Census() => TextureRegistry.Census();
+
     public static void EndFrame()
     {
         var now = Interlocked.Increment(ref frame);

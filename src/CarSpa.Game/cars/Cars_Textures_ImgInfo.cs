@@ -65,6 +65,9 @@ public class Cars_Textures_ImgInfo
         }
     }
 
+    /// <summary>The image as file bytes: the file's own once read, the stand-in's PNG before.</summary>
+    public byte[] FileBytes => IsRead && imgLoadBytes is { Length: > 0 } bytes ? bytes : EncodeToPNG;
+
     public byte[] EncodeToPNG
     {
         get

@@ -5,11 +5,13 @@ namespace CarSpa.Game;
 
 /// <summary>
 /// The painter's pictures, read by their relative paths ("Images/Common/washing_foam.bytes") from the running
-/// game's resource store and decoded once; a missing or broken file gives null (the store has logged it by name).
+/// game's resource store; a missing or broken file gives null (the store has logged it by name). A picture
+/// is kept while a painter holds it (the chosen car's, the sticker in hand) and decoded again when wanted
+/// after that: a long play goes through every car and sticker, which would otherwise all stay decoded.
 /// </summary>
 public sealed class ResourceImages : IImageSource
 {
-    private readonly Dictionary<string, PainterImage?> decoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<PainterImage>?> decoded = new(StringComparer.Ordinal);
     private ResourceStore? decodedFrom;
 
     public PainterImage? Load(string path)
@@ -21,8 +23,14 @@ public sealed class ResourceImages : IImageSource
             decoded.Clear();
             decodedFrom = store;
         }
-        if (decoded.TryGetValue(path, out var image)) return image;
-        decoded[path] = image = Decode(store, path);
+        if (decoded.TryGetValue(path, out var weak))
+        {
+            if (weak is null) return null;
+            if (weak.TryGetTarget(out var kept)) return kept;
+        }
+        var image = Decode(store, path);
+        // A file that is not there stays not there: remembered, so it is not read and reported again.
+        decoded[path] = image is null ? null : new WeakReference<PainterImage>(image);
         return image;
     }
 

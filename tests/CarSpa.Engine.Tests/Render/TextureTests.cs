@@ -124,4 +124,56 @@ public class TextureTests
         Assert.Equal(Texture.PlaceholderColor, cut.GetPixel(0, 0));
         Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Sprites/cut.png"));
     }
+
+    public enum Kind { FilePicture, WrittenFilePicture, BlankLayer, UndecodableFile }
+
+    [Theory]
+    [InlineData(Kind.FilePicture, true)]
+    [InlineData(Kind.WrittenFilePicture, false)] // its pixels are the only copy of what it shows now
+    [InlineData(Kind.BlankLayer, false)]
+    [InlineData(Kind.UndecodableFile, false)]    // decoding again would only warn again
+    public void Idle_pixels_of_an_unwritten_file_picture_are_let_go_and_decode_again_the_same(Kind kind, bool released)
+    {
+        var source = new Texture(300, 200, "source");
+        source.Fill(Green);
+        source.SetPixel(12, 34, Red);
+        var png = source.EncodeToPNG();
+        var texture = kind switch
+        {
+            Kind.BlankLayer => new Texture(300, 200, "layer"),
+            Kind.UndecodableFile => Texture.FromImageBytes(png[..(png.Length / 2)], "cut.png")!,
+            _ => Texture.FromImageBytes(png, "picture.png")!,
+        };
+        if (kind == Kind.WrittenFilePicture) texture.SetPixel(1, 1, Blue);
+        var shown = texture.GetPixels32();
+        Log.Clear();
+
+        // Touched at LastUse: one frame short of idle it stays, however often it is asked.
+        var idle = TextureResidency.IdleFrames;
+        Assert.Equal(0, texture.ReleaseIfIdle(texture.LastUse + idle - 1, idle));
+        Assert.True(texture.HasPixels);
+
+        Assert.Equal(released ? 300L * 200 * 4 : 0, texture.ReleaseIfIdle(texture.LastUse + idle, idle));
+        Assert.Equal(!released, texture.HasPixels);
+        Assert.Equal(shown, texture.GetPixels32());
+        Assert.Empty(Log.Entries);
+    }
+
+    [Fact]
+    public void The_runtime_lets_idle_pictures_go_on_its_own()
+    {
+        var source = new Texture(64, 64, "source");
+        source.Fill(Red);
+        var texture = Texture.FromImageBytes(source.EncodeToPNG(), "picture.png")!;
+        Assert.Equal(Red, texture.GetPixel(0, 0));
+        var released = TextureResidency.ReleasedBytes;
+
+        var runtime = new EngineRuntime();
+        for (var i = 0; i < TextureResidency.IdleFrames + TextureResidency.SweepEvery; i++) runtime.Step(1f / 60f);
+        runtime.Shutdown();
+
+        Assert.False(texture.HasPixels);
+        Assert.True(TextureResidency.ReleasedBytes - released >= 64 * 64 * 4);
+        Assert.Equal(Red, texture.GetPixel(63, 63));
+    }
 }
