@@ -142,5 +142,31 @@ public class DrawingTests
         Assert.Equal((background, background), (frame.At(50, 50), frame.At(250, 50)));
     }
 
+    [Fact]
+    public void A_picture_let_go_on_the_cpu_draws_from_its_gpu_copy_and_one_not_drawn_for_a_while_comes_back_whole()
+    {
+        using var host = new TestHost();
+        using var picture = Texture.FromImageBytes(Quads.Quadrants().EncodeToPNG(), "quadrants.png")!;
+        picture.FilterMode = TextureFilterMode.Point;
+        var list = new[] { Quads.Rect(picture.Handle, 0, 0, 160, 160) };
+        Color32 Red(Frame f) => f.At(20, 20);
+        Color32 White(Frame f) => f.At(140, 140);
+        var (red, white) = (new Color32(255, 0, 0, 255), new Color32(255, 255, 255, 255));
+        Assert.Equal((red, white), (Red(host.Render(Background, list)), White(host.Render(Background, list))));
+
+        // The CPU pixels go; the GPU copy stays and is drawn without decoding again.
+        Assert.True(picture.ReleaseIfIdle(picture.LastUse + TextureResidency.IdleFrames, TextureResidency.IdleFrames) > 0);
+        Assert.Equal(white, White(host.Render(Background, list)));
+        Assert.False(picture.HasPixels);
+
+        // Not drawn for a while: the GPU copy goes too, and drawn again it is made and uploaded whole.
+        var drawing = host.Host.Drawing;
+        var (count, freed) = (drawing.Textures.Count, drawing.Textures.Freed);
+        for (var i = 0; i < TextureCache.IdleFrames + 120; i++) drawing.Begin(Background, new PlayArea(0, 0, TestHost.Width, TestHost.Height));
+        Assert.Equal((count - 1, freed + 1), (drawing.Textures.Count, drawing.Textures.Freed));
+        var again = host.Render(Background, list);
+        Assert.Equal((red, white), (Red(again), White(again)));
+    }
+
     private static bool Near(byte actual, byte expected) => Math.Abs(actual - expected) <= 3;
 }

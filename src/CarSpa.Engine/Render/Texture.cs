@@ -79,7 +79,7 @@ public sealed class Texture : IDisposable
     public bool HasPixels => Volatile.Read(ref store) is not null;
 
     /// <summary>The residency frame of the last pixel access.</summary>
-    internal int LastUse => lastUse;
+    public int LastUse => lastUse;
 
     /// <summary>
     /// Lets go of the decoded pixels when they came from an image file, nothing has written them and

@@ -8,8 +8,9 @@ public partial class PopUp_Album
     /// <summary>A thumbnail's frame in the list's units; columns of two stand this wide apart plus the gap.</summary>
     public Vector2 thumbnailSize = new(0.704f, 0.451f);
 
-    /// <summary>At most this many pictures are decoded at once, those in view first.</summary>
-    public int decodesAtOnce = 4;
+    /// <summary>At most this many pictures are decoded at once, those in view first. Each decode holds
+    /// the whole photo (8 MB at 1080p) until it is scaled down, so a few at a time keep the album's peak low.</summary>
+    public int decodesAtOnce = 2;
 
     /// <summary>Thumbnails made per frame, so a long album comes in over a few frames instead of one long one.</summary>
     public int itemsPerFrame = 12;
