@@ -42,7 +42,10 @@ public sealed class Texture : IDisposable
     {
         get
         {
-            lastUse = TextureResidency.Frame;
+            // A full fence before store is read: a release racing this access sees the stamp and puts
+            // the pixels back, so nobody writes into pixels that were let go.
+            var now = TextureResidency.Frame;
+            if (lastUse != now) Interlocked.Exchange(ref lastUse, now);
             return Volatile.Read(ref store) ?? Allocate();
         }
     }
@@ -89,12 +92,16 @@ public sealed class Texture : IDisposable
     /// <returns>The bytes given back, 0 when the pixels stay.</returns>
     public long ReleaseIfIdle(int now, int idleFrames)
     {
-        if (Volatile.Read(ref encoded) is null || Volatile.Read(ref store) is null || now - lastUse < idleFrames) return 0;
+        if (Volatile.Read(ref encoded) is null || Volatile.Read(ref store) is null || now - Volatile.Read(ref lastUse) < idleFrames) return 0;
         lock (decodeGate)
         {
-            if (encoded is null || store is null) return 0;
-            store = null;
-            return (long)Width * Height * 4;
+            var seen = Volatile.Read(ref lastUse);
+            if (encoded is null || store is null || now - seen < idleFrames) return 0;
+            var kept = Interlocked.Exchange(ref store, null);
+            // Touched meanwhile (the painter's thread): whoever touched may hold these very pixels.
+            if (Volatile.Read(ref lastUse) == seen) return (long)Width * Height * 4;
+            Volatile.Write(ref store, kept);
+            return 0;
         }
     }
 
