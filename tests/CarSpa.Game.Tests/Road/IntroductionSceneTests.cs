@@ -72,10 +72,11 @@ public sealed class IntroductionSceneTests : IDisposable
         road.Game.StepFor(60f);
         var audio = AudioController.instance!;
         // Rounds long enough for cars to pass and birds to sing, their sounds starting and ending; the
-        // quietest one counts, as the tiered JIT may allocate now and then.
+        // quietest one counts, as the tiered JIT may allocate now and then and the sound pools grow
+        // until the most sounds that ever play at once have met.
         var quietest = long.MaxValue;
         int songsStarted = 0, songsEnded = 0;
-        for (var round = 0; round < 3; round++)
+        for (var round = 0; round < 6; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = 0; frame < 900; frame++)

@@ -21,11 +21,7 @@ public class TouchLifetimeTests
         var gone = TouchThenDestroy(rig, gesture);
         rig.Step(2);
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        Assert.False(gone.TryGetTarget(out _));
+        Assert.True(Collected.Gone(gone));
     }
 
     // Out of line, so no local of the test's own frame keeps the object reachable.

@@ -15,11 +15,8 @@ public sealed class ResourceImagesTests : CarRuntimeTest
     {
         var images = new ResourceImages();
         var weak = FirstLoad(images, out var pixels);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
 
-        Assert.False(weak.TryGetTarget(out _)); // the cache alone does not keep it
+        Assert.True(Collected.Gone(weak)); // the cache alone does not keep it
         var again = images.Load(Sticker)!;
         Assert.Equal(pixels, again.Rgba);
         Assert.Same(again, images.Load(Sticker));
