@@ -13,8 +13,9 @@ namespace CarSpa.Bench.Road;
 public static class RoadFrameBench
 {
     private const int MenuFrames = 900;
-    // Long enough for every passing car to have passed once: a car's first splash sets up its particles.
-    private const int WarmUpFrames = 3600;
+    // Long enough for every passing car to have passed once (a car's first splash sets up its particles)
+    // and for the most birds and cars that ever sing and drive at once to have met (the sound pools grow to that).
+    private const int WarmUpFrames = 7200;
     private const int TownRoad = 0;
     private const int CountryRoad = 1;
 
