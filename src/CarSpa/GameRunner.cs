@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime;
 using CarSpa.Engine;
 using CarSpa.Host.Sdl;
 
@@ -21,7 +20,7 @@ internal sealed class GameRunner : IDisposable
     private readonly InputScriptPlayer? script;
     private readonly AudioPull pullMix;
     private double gameTime;
-    private bool loadGarbageOwed;
+    private readonly MemoryGiveBack memory;
 
     public int Frame { get; private set; }
 
@@ -50,6 +49,7 @@ internal sealed class GameRunner : IDisposable
         systems.AudioDeviceAttached = !options.Headless;
         events = new SdlEventPump(host.Window, input);
         renderer = host.Drawing;
+        memory = new MemoryGiveBack(renderer.Textures);
         pullMix = systems.Audio.Read;
         if (inputScript is not null)
         {
@@ -69,7 +69,7 @@ internal sealed class GameRunner : IDisposable
         systems.Store = new KeyValueStore(dataDir);
 
         FollowWindow();
-        runtime.Scenes.SceneLoaded += _ => loadGarbageOwed = true;
+        runtime.Scenes.SceneLoaded += _ => memory.SceneLoaded();
         game.Start(runtime, new GameStart(contentDir, dataDir, options.StartScene, options.Seed, options.Headless));
     }
 
@@ -149,36 +149,8 @@ internal sealed class GameRunner : IDisposable
         host.Window.Present();
         FeedAudio();
         host.DisplaySleep.Apply(systems.Screen.SleepTimeout == SleepTimeout.NeverSleep);
-        OweCollectionForIdlePictures();
-        if (loadGarbageOwed) ReleaseLoadGarbage();
+        memory.EndFrame();
         return last;
-    }
-
-    /// <summary>Pixels let go while a scene plays (the cars not chosen, pictures now on the GPU) are past this a collection's worth.</summary>
-    private const long GiveBackFromBytes = 4 * 1024 * 1024;
-    private long releasedAtCollection;
-    private int gpuFreedAtTrim;
-
-    // Pictures let go by the residency sweeps return their memory only at a collection, and GPU
-    // copies freed return the driver's only when the C heap is trimmed.
-    private void OweCollectionForIdlePictures()
-    {
-        if (TextureResidency.ReleasedBytes - releasedAtCollection >= GiveBackFromBytes) loadGarbageOwed = true;
-        if (renderer.Textures.Freed == gpuFreedAtTrim) return;
-        gpuFreedAtTrim = renderer.Textures.Freed;
-        NativeHeap.Trim();
-    }
-
-    // Loading a scene leaves its file bytes, parse trees and the previous scene behind; without a
-    // collection now they would keep the heap at its loading peak for the whole run. Once per scene
-    // load, behind the fade cover.
-    private void ReleaseLoadGarbage()
-    {
-        loadGarbageOwed = false;
-        releasedAtCollection = TextureResidency.ReleasedBytes;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
     }
 
     private void DrawFrame()
