@@ -10,11 +10,16 @@ namespace CarSpa;
 /// back. While a scene plays, the pictures let go on the CPU once they are on the GPU (and the cars
 /// not chosen) come back only at a collection, so past a few megabytes another runs: about 10 ms,
 /// once a scene, a few seconds after it starts (a collection in the background would leave the memory
-/// committed). GPU copies freed come back only once the C heap is trimmed.
+/// committed). What the graphics driver frees (texture storage, shader code, command buffers) comes
+/// back only once the C heap is trimmed: after each of those, after GPU copies are freed, and every
+/// few seconds, as the driver frees memory on its own threads all the time.
 /// </summary>
 internal sealed class MemoryGiveBack(TextureCache gpu)
 {
     private const long CollectFromBytes = 4 * 1024 * 1024;
+    /// <summary>Ten seconds at 60 frames a second; a trim takes well under a millisecond to a few.</summary>
+    private const int TrimEveryFrames = 600;
+    private int frames;
     private bool loadOwed;
     private long releasedAtCollection;
     private int gpuFreedAtTrim;
@@ -24,6 +29,7 @@ internal sealed class MemoryGiveBack(TextureCache gpu)
     /// <summary>After the frame is shown.</summary>
     public void EndFrame()
     {
+        frames++;
         if (loadOwed || TextureResidency.ReleasedBytes - releasedAtCollection >= CollectFromBytes)
         {
             loadOwed = false;
@@ -32,7 +38,7 @@ internal sealed class MemoryGiveBack(TextureCache gpu)
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             Trim();
         }
-        else if (gpu.Freed != gpuFreedAtTrim) Trim();
+        else if (gpu.Freed != gpuFreedAtTrim || frames % TrimEveryFrames == 0) Trim();
     }
 
     private void Trim()
