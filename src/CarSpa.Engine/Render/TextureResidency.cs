@@ -32,11 +32,9 @@ public static class TextureResidency
         if (now % SweepEvery == 0) Sweep(now);
     }
 
-    /// <returns>The bytes let go.</returns>
-    public static long Sweep(int now)
+    private static void Sweep(int now)
     {
         var bytes = TextureRegistry.ReleaseIdle(now, IdleFrames);
         if (bytes > 0) Interlocked.Add(ref released, bytes);
-        return bytes;
     }
 }

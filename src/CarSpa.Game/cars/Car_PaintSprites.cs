@@ -97,7 +97,7 @@ public class Car_PaintSprites : Component
 
     // Its own copy, so the engine can dirty this car's wheel without touching the shared image.
     private Sprite DirtCopy(Cars_Textures_ImgInfo image, string name) =>
-        CreateSprite(Own(Cars_Textures_ImgInfo.MakeTexture(image.FileBytes, name, image.GetImgPath())), name);
+        CreateSprite(Own(image.NewTexture(name)), name);
 
     private Texture Own(Texture texture)
     {

@@ -4,7 +4,7 @@ using CarSpa.Engine;
 namespace CarSpa.Game;
 
 /// <summary>
-/// One car image file: where it lives, and once read its bytes, texture, sprite and PNG encoding,
+/// One car image file: where it lives, and once read its bytes, texture and sprite,
 /// each made on first request and kept for the whole run (a stand-in asked for before the read is not kept).
 /// </summary>
 public class Cars_Textures_ImgInfo
@@ -17,9 +17,7 @@ public class Cars_Textures_ImgInfo
     public byte[]? imgLoadBytes;
     public Texture? imgTexture;
     public Sprite? imgSprite;
-    public byte[]? encodeToPNG;
     private bool isStandIn;
-    private Texture? encodedFrom;
 
     public Cars_Textures_ImgInfo(string _path, string _filename)
     {
@@ -48,7 +46,7 @@ public class Cars_Textures_ImgInfo
         {
             if (imgTexture is not null && !(isStandIn && IsRead)) return imgTexture;
             isStandIn = !IsRead;
-            imgTexture = isStandIn ? Texture.Placeholder(filename) : MakeTexture(imgLoadBytes, filename, GetImgPath());
+            imgTexture = NewTexture(filename);
             return imgTexture;
         }
     }
@@ -65,20 +63,11 @@ public class Cars_Textures_ImgInfo
         }
     }
 
-    /// <summary>The image as file bytes: the file's own once read, the stand-in's PNG before.</summary>
-    public byte[] FileBytes => IsRead && imgLoadBytes is { Length: > 0 } bytes ? bytes : EncodeToPNG;
+    /// <summary>A new texture of this image, for a caller that writes its own copy: made from the file's
+    /// bytes once read (decoded when first touched), a stand-in before.</summary>
+    public Texture NewTexture(string name) => IsRead ? MakeTexture(imgLoadBytes, name, GetImgPath()) : Texture.Placeholder(name);
 
-    public byte[] EncodeToPNG
-    {
-        get
-        {
-            var texture = ImgTexture;
-            if (encodeToPNG is null || encodedFrom != texture) (encodeToPNG, encodedFrom) = (texture.EncodeToPNG(), texture);
-            return encodeToPNG;
-        }
-    }
-
-    internal static Texture MakeTexture(byte[]? bytes, string name, string file)
+    private static Texture MakeTexture(byte[]? bytes, string name, string file)
     {
         string? problem = "is missing or unreadable";
         var texture = bytes is not { Length: > 0 } ? null : Texture.TryFromImageBytes(bytes, name, out problem);
