@@ -10,19 +10,30 @@ namespace CarSpa;
 /// back. While a scene plays, the pictures let go on the CPU once they are on the GPU (and the cars
 /// not chosen) come back only at a collection, so past a few megabytes another runs: about 10 ms,
 /// once a scene, a few seconds after it starts (a collection in the background would leave the memory
-/// committed). What the graphics driver frees (texture storage, shader code, command buffers) comes
-/// back only once the C heap is trimmed: after each of those, after GPU copies are freed, and every
-/// few seconds, as the driver frees memory on its own threads all the time.
+/// committed). Fewer megabytes are collected too once the letting go has settled: a scene at rest
+/// allocates nothing, so nothing else would ever collect them. What the graphics driver frees
+/// (texture storage, shader code, command buffers) comes back only once the C heap is trimmed: after
+/// each of those, after GPU copies are freed, and every few seconds, as the driver frees memory on
+/// its own threads all the time.
 /// </summary>
-internal sealed class MemoryGiveBack(TextureCache gpu)
+internal sealed class MemoryGiveBack(Func<long> releasedBytes, Func<int> gpuFreed, Action collect, Action trim)
 {
     private const long CollectFromBytes = 4 * 1024 * 1024;
     /// <summary>Ten seconds at 60 frames a second; a trim takes well under a millisecond to a few.</summary>
-    private const int TrimEveryFrames = 600;
+    public const int TrimEveryFrames = 600;
+    /// <summary>Ten seconds without a picture let go: the scene's pictures that are not shown are all gone by then.</summary>
+    public const int SettledFrames = 600;
     private int frames;
     private bool loadOwed;
     private long releasedAtCollection;
+    private long releasedSeen;
+    private int releasedSeenAt;
     private int gpuFreedAtTrim;
+
+    public MemoryGiveBack(TextureCache gpu)
+        : this(() => TextureResidency.ReleasedBytes, () => gpu.Freed, CollectAll, NativeHeap.Trim)
+    {
+    }
 
     public void SceneLoaded() => loadOwed = true;
 
@@ -30,20 +41,34 @@ internal sealed class MemoryGiveBack(TextureCache gpu)
     public void EndFrame()
     {
         frames++;
-        if (loadOwed || TextureResidency.ReleasedBytes - releasedAtCollection >= CollectFromBytes)
+        var released = releasedBytes();
+        if (released != releasedSeen)
+        {
+            releasedSeen = released;
+            releasedSeenAt = frames;
+        }
+
+        var owed = released - releasedAtCollection;
+        var settled = owed > 0 && frames - releasedSeenAt >= SettledFrames;
+        if (loadOwed || owed >= CollectFromBytes || settled)
         {
             loadOwed = false;
-            releasedAtCollection = TextureResidency.ReleasedBytes;
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            releasedAtCollection = released;
+            collect();
             Trim();
         }
-        else if (gpu.Freed != gpuFreedAtTrim || frames % TrimEveryFrames == 0) Trim();
+        else if (gpuFreed() != gpuFreedAtTrim || frames % TrimEveryFrames == 0) Trim();
     }
 
     private void Trim()
     {
-        gpuFreedAtTrim = gpu.Freed;
-        NativeHeap.Trim();
+        gpuFreedAtTrim = gpuFreed();
+        trim();
+    }
+
+    private static void CollectAll()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }
