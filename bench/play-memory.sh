@@ -1,7 +1,8 @@
 #!/bin/bash
 # Resident memory of the game resting in the menu after M minutes of random play: taps on every
-# named button and drags anywhere, then Back until the menu and 90 s of rest. The same place must
-# cost the same after 2 minutes as after 30, however much was played before.
+# named button and drags anywhere, then Back until the menu and 90 s of rest. Past the first minutes'
+# warm-up (code compiled and paged in as it first runs), the same place must cost the same however
+# long the play was.
 # Usage: bench/play-memory.sh [--window] [MINUTES...]   (default 2 30; --window needs a DISPLAY)
 set -euo pipefail
 cd "$(dirname "$0")/.."
