@@ -10,17 +10,7 @@ public class SteadyStateTests
         rig.Painter.SetAutoWashingMode("Images/Common/washing_water.bytes");
         Play(rig);
         Play(rig);
-
-        // The runtime's tiered JIT now and then allocates a little on this thread while it swaps in
-        // optimised code; a real per-stroke allocation would show in every round, so the quietest counts.
-        long quietest = long.MaxValue;
-        for (int round = 0; round < 5; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Play(rig);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, Allocations.Quietest(() => Play(rig), rounds: 5));
     }
 
     private static void Play(PainterRig rig)

@@ -80,13 +80,6 @@ public class ClipSamplingTests : AnimationTest
         var animators = Enumerable.Range(0, 4).Select(i => Animated(i % 2 == 0 ? "Animations/Wave.controller" : "Animations/Spin.controller")).ToList();
         animators[1].SetTrigger("none"); // a warned-about name costs once, not every frame
         Step(20);
-        var quietest = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Step(60);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, Allocations.Quietest(() => Step(60)));
     }
 }

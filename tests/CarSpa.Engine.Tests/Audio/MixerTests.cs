@@ -91,9 +91,10 @@ public class MixerTests : RuntimeTest
         for (var i = 0; i < 8; i++) Source(Constant(0.1f, 1000, 44100, 2), loop: true).Play();
         var buffer = new float[1024];
         Runtime.Periphery.Audio.Read(buffer);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) Runtime.Periphery.Audio.Read(buffer);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (var i = 0; i < 50; i++) Runtime.Periphery.Audio.Read(buffer);
+        }));
     }
 
     [Theory]

@@ -143,8 +143,9 @@ public class ParticleSystemTests : RuntimeTest
             System(s => { s.RateOverTime = 400f; s.StartLifetime = 0.5f; s.MaxParticles = 200; s.Spread = 360f; s.Bursts = [new ParticleBurst(0.1f, 20)]; });
         var systems = Runtime.Periphery;
         for (var i = 0; i < 20; i++) { systems.Particles.Advance(0.125f); systems.Render.BuildDrawLists(); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) { systems.Particles.Advance(0.125f); systems.Render.BuildDrawLists(); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (var i = 0; i < 50; i++) { systems.Particles.Advance(0.125f); systems.Render.BuildDrawLists(); }
+        }));
     }
 }

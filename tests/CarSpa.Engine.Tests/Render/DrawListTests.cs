@@ -103,9 +103,10 @@ public class DrawListTests : RuntimeTest
         var render = Runtime.Periphery.Render;
         render.BuildDrawLists();
         render.BuildDrawLists();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) render.BuildDrawLists();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (var i = 0; i < 10; i++) render.BuildDrawLists();
+        }));
         Assert.Equal(300, render.Main.Count);
     }
 

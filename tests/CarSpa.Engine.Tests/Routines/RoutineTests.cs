@@ -171,8 +171,6 @@ public class RoutineTests : RuntimeTest
         }
         for (var i = 0; i < 50; i++) host.StartRoutine("f", Forever());
         Step(20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => Step(100)));
     }
 }

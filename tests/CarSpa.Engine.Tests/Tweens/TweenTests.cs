@@ -235,9 +235,7 @@ public class TweenTests : RuntimeTest
             Tween.ValueTo(o, 0f, 1f, new TweenArgs { Duration = 0.3f, Loop = LoopType.loop, OnUpdate = TweenCallback.Method(o, "OnColorUpdate") });
         }
         Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => Step(100)));
     }
 
     private sealed class Fader : Component

@@ -143,14 +143,7 @@ public sealed class AlbumTests : IDisposable
         WritePhotos(20);
         OpenAlbum();
         game.StepFor(2f);
-        var quietest = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            game.StepFor(3f);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, Allocations.Quietest(() => game.StepFor(3f)));
     }
 
     private static bool Decoded(string name) =>

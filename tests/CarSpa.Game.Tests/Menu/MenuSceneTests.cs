@@ -27,16 +27,8 @@ public sealed class MenuSceneTests : IDisposable
         game.StepUntil(() => game.Menu is not null);
         game.WaitShown(game.MainPanel);
         game.StepFor(5f);
-        // Rounds long enough for several breaths, a blink and new clouds; the quietest one counts,
-        // as the tiered JIT may allocate now and then.
-        var quietest = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            game.StepFor(10f);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        // Rounds long enough for several breaths, a blink and new clouds.
+        Assert.Equal(0, Allocations.Quietest(() => game.StepFor(10f), rounds: 3));
     }
 
     [Fact]

@@ -72,13 +72,11 @@ public sealed class IntroductionSceneTests : IDisposable
         road.Game.StepFor(60f);
         var audio = AudioController.instance!;
         // Rounds long enough for cars to pass and birds to sing, their sounds starting and ending; the
-        // quietest one counts, as the tiered JIT may allocate now and then and the sound pools grow
-        // until the most sounds that ever play at once have met.
-        var quietest = long.MaxValue;
+        // quietest one counts, as the sound pools grow until the most sounds that ever play at once
+        // have met.
         int songsStarted = 0, songsEnded = 0;
-        for (var round = 0; round < 6; round++)
+        var quietest = Allocations.Quietest(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = 0; frame < 900; frame++)
             {
                 var singing = audio.IsSoundPlay(SOUND_TYPE.birds);
@@ -89,8 +87,7 @@ public sealed class IntroductionSceneTests : IDisposable
                     else songsStarted++;
                 }
             }
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        }, rounds: 6);
         Assert.True(songsStarted > 1 && songsEnded > 1, $"songs started {songsStarted}, ended {songsEnded}");
         Assert.Equal(0, quietest);
     }

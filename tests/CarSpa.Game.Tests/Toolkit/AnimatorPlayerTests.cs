@@ -144,14 +144,7 @@ public class AnimatorPlayerTests : IDisposable
         group.SetSpeedRange(new Vector2(0.5f, 2f));
         player.Play(group);
         rig.Run.Step(40);
-        var quietest = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Run.Step(60);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, Allocations.Quietest(() => rig.Run.Step(60)));
         Assert.Equal(group, player.PlayAnim);
     }
 

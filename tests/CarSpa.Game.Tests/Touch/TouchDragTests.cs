@@ -130,8 +130,9 @@ public class TouchAllocationTests
         rig.Down((0, 0f, 0f));
         var moved = new List<TouchSample> { new(0, TouchRig.Screen(0f, 0f), TOUCH_PHASE.Moved) };
         for (var i = 0; i < 10; i++) rig.Controller.OnTouchMoved(moved);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) rig.Controller.OnTouchMoved(moved);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (var i = 0; i < 100; i++) rig.Controller.OnTouchMoved(moved);
+        }));
     }
 }

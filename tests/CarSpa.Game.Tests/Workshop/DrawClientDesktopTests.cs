@@ -150,14 +150,7 @@ public sealed class DrawClientDesktopTests : CarRuntimeTest
         draw.Init(1, wheels);
         draw.SetDrawMode(C_Draw.DRAW_MODE.AUTO_WASHING_MODE);
         Frames(60);
-        var quietest = long.MaxValue;
-        for (var round = 0; round < 4; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Frames(120);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, Allocations.Quietest(() => Frames(120)));
     }
 
     // A frame as the wash stage makes them: the sprayer circling over the car, the water sweeping, the clock

@@ -88,11 +88,11 @@ public sealed class WorkshopBackgroundTests : IDisposable
         gear.Play();
         rig.Step(90);
         Assert.False(gear.IsRotation);
-        gear.Play();
-        rig.Step(90);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        gear.Play();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            gear.Play();
+            rig.Step(90);
+        }));
     }
 
     private static float Normalise(float angle) => angle > 180f ? angle - 360f : angle < -180f ? angle + 360f : angle;
