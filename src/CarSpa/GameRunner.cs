@@ -79,6 +79,7 @@ internal sealed class GameRunner : IDisposable
         using var logFile = LogFile.Open(ChosenDataFolder(options));
         var console = Log.Output;
         if (logFile is not null) Log.Output = new LogTee(console, logFile);
+        if (HeapArenas.Describe() is { } heap) Log.Info(heap);
         try
         {
             using var runner = new GameRunner(options, script, game);

@@ -2,6 +2,7 @@ using CarSpa;
 using CarSpa.Engine;
 using CarSpa.Host.Sdl;
 
+HeapArenas.LimitByRestart();
 WindowsConsole.AttachToParent();
 
 LaunchOptions options;
