@@ -107,45 +107,17 @@ public sealed class AudioMixer
 
     private static void MixVoice(AudioVoice voice, Span<float> output, int frames)
     {
-        if (voice.Window is { } window && voice.Clip!.IsStreamed)
-        {
-            MixStreamed(voice, window, output, frames);
-            return;
-        }
         var clip = voice.Clip!;
-        var samples = clip.Samples;
-        var channels = clip.Channels;
-        var clipFrames = clip.FrameCount;
-        if (clipFrames == 0) { voice.Playing = false; return; }
-        var step = (double)clip.Frequency / SampleRate;
-        var volume = voice.Volume;
-        var position = voice.Position;
-        for (var f = 0; f < frames; f++)
-        {
-            if (position >= clipFrames)
-            {
-                if (!voice.Loop) { voice.Playing = false; position = 0; break; }
-                position %= clipFrames;
-            }
-            var index = (int)position;
-            var t = (float)(position - index);
-            var next = index + 1 < clipFrames ? index + 1 : (voice.Loop ? 0 : index);
-            var a = index * channels;
-            var b = next * channels;
-            var left = samples[a] + (samples[b] - samples[a]) * t;
-            var right = channels == 1 ? left : samples[a + 1] + (samples[b + 1] - samples[a + 1]) * t;
-            output[f * 2] += left * volume;
-            output[f * 2 + 1] += right * volume;
-            position += step;
-        }
-        voice.Position = position;
+        if (voice.Window is { } window && clip.IsStreamed) Mix(voice, window, output, frames);
+        else Mix(voice, new WholeClip(clip.Samples, clip.Channels), output, frames);
     }
 
-    // As MixVoice, with the samples read through the voice's window on the file.
-    private static void MixStreamed(AudioVoice voice, StreamWindow window, Span<float> output, int frames)
+    // Linear interpolation between the clip's frames at the voice's speed, wrapping when it loops.
+    private static void Mix<TFrames>(AudioVoice voice, TFrames source, Span<float> output, int frames)
+        where TFrames : ISampleFrames
     {
         var clip = voice.Clip!;
-        var channels = clip.Channels;
+        var mono = clip.Channels == 1;
         var clipFrames = clip.FrameCount;
         if (clipFrames == 0) { voice.Playing = false; return; }
         var step = (double)clip.Frequency / SampleRate;
@@ -161,14 +133,22 @@ public sealed class AudioMixer
             var index = (int)position;
             var t = (float)(position - index);
             var next = index + 1 < clipFrames ? index + 1 : (voice.Loop ? 0 : index);
-            var a = window.Locate(index);
-            float aLeft = window.Samples[a], aRight = channels == 1 ? aLeft : window.Samples[a + 1];
-            var b = window.Locate(next);
-            float bLeft = window.Samples[b], bRight = channels == 1 ? bLeft : window.Samples[b + 1];
+            // A streamed window may be read again between the two frames, so each is taken as located.
+            var a = source.Locate(index);
+            float aLeft = source.Samples[a], aRight = mono ? aLeft : source.Samples[a + 1];
+            var b = source.Locate(next);
+            float bLeft = source.Samples[b], bRight = mono ? bLeft : source.Samples[b + 1];
             output[f * 2] += (aLeft + (bLeft - aLeft) * t) * volume;
             output[f * 2 + 1] += (aRight + (bRight - aRight) * t) * volume;
             position += step;
         }
         voice.Position = position;
+    }
+
+    /// <summary>A clip decoded whole: a frame's samples are where its number says.</summary>
+    private readonly struct WholeClip(float[] samples, int channels) : ISampleFrames
+    {
+        public float[] Samples => samples;
+        public int Locate(int frame) => frame * channels;
     }
 }

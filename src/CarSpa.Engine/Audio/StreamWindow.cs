@@ -4,7 +4,7 @@ namespace CarSpa.Engine;
 /// One voice's view of a streamed clip: a few thousand frames read from the file and decoded around
 /// the play position, read again when the position leaves them. The mixer uses it under its lock.
 /// </summary>
-internal sealed class StreamWindow : IDisposable
+internal sealed class StreamWindow : ISampleFrames, IDisposable
 {
     private const int WindowFrames = 8192;
 
