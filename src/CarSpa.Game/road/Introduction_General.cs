@@ -58,8 +58,7 @@ public class Introduction_General : GameMainClass
     private void InitBackButton()
     {
         if (button_Back is null) return;
-        button_Back.OnButtonsGeneral_Click = backClick ??= OnButtonsBack_Click;
-        button_Back.Init();
+        button_Back.Init(backClick ??= OnButtonsBack_Click);
         button_Back.Show();
     }
 

@@ -24,8 +24,7 @@ public class Street_General : GameMainClass
         curCar = Cars_Controller.instance?.GetCarSelected();
         if (button_Back is not null)
         {
-            button_Back.OnButtonsGeneral_Click = backClick ??= OnButtonsBack_Click;
-            button_Back.Init();
+            button_Back.Init(backClick ??= OnButtonsBack_Click);
             button_Back.Show();
         }
 

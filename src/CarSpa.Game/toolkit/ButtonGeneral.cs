@@ -22,6 +22,13 @@ public class ButtonGeneral : Component, ITouchObject_Down, ITouchObject_Up
 
     public OBJECT_STATE ButtonState => script_ObjectAnimation?.ObjectState ?? OBJECT_STATE.show;
 
+    /// <summary>Sets the button up with the handler its taps go to.</summary>
+    public void Init(actionButtonGeneral onClick)
+    {
+        OnButtonsGeneral_Click = onClick;
+        Init();
+    }
+
     public void Init()
     {
         script_Animation?.Init(this);

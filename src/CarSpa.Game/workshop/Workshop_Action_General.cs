@@ -69,12 +69,5 @@ public class Workshop_Action_General : Component
         return car;
     }
 
-    protected static void InitButton(ButtonGeneral? button, actionButtonGeneral onClick)
-    {
-        if (button is null) return;
-        button.OnButtonsGeneral_Click = onClick;
-        button.Init();
-    }
-
     protected static void SetIdle(ButtonGeneral? button, IDLE_SIDE side) => button?.script_Animation?.SetIdleAnimation(side);
 }

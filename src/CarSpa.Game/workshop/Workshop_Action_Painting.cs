@@ -22,9 +22,9 @@ public class Workshop_Action_Painting : Workshop_Action_General
     {
         carGeneral = TakeSelectedCar();
         if (carGeneral?.script_Move?.script_Shake is { } shake) shake.OnShake_StopComplete = OnShake_StopComplete;
-        InitButton(button_PaintBrush, OnButtonsPaintBrush_Click);
-        InitButton(button_PaintStick, OnButtonsPaintStick_Click);
-        InitButton(button_Whell, OnButtonsWhell_Click);
+        button_PaintBrush?.Init(OnButtonsPaintBrush_Click);
+        button_PaintStick?.Init(OnButtonsPaintStick_Click);
+        button_Whell?.Init(OnButtonsWhell_Click);
         script_PaintBrush?.Init(carGeneral);
         script_Sticker?.Init(carGeneral);
         if (script_AutoDrayer is { } dryer)

@@ -25,9 +25,9 @@ public class Workshop_Action_Washing : Workshop_Action_General
         carGeneral = TakeSelectedCar();
         carGeneral?.InitPaint();
         if (carGeneral?.script_Move?.script_Shake is { } shake) shake.OnShake_StopComplete = OnShake_StopComplete;
-        InitButton(button_Wisp, OnButtonsTool_Click);
-        InitButton(button_Sprayer, OnButtonsTool_Click);
-        InitButton(button_Brush, OnButtonsTool_Click);
+        button_Wisp?.Init(OnButtonsTool_Click);
+        button_Sprayer?.Init(OnButtonsTool_Click);
+        button_Brush?.Init(OnButtonsTool_Click);
         script_Wisp?.Init(carGeneral);
         script_Brush?.Init(carGeneral);
         script_Sprayer?.Init(carGeneral);

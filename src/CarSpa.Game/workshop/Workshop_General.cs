@@ -36,8 +36,8 @@ public class Workshop_General : GameMainClass
     public override void Init()
     {
         script_bgController?.Init();
-        InitButton(button_Back, OnButtonsBack_Click);
-        InitButton(button_Next, OnButtonsNext_Click);
+        button_Back?.Init(OnButtonsBack_Click);
+        button_Next?.Init(OnButtonsNext_Click);
         button_Back?.Show();
         StartParalax(script_ParalaxClouds, CloudSpeed);
         StartParalax(script_ParalaxWaves, WaveSpeed);
@@ -61,13 +61,6 @@ public class Workshop_General : GameMainClass
     {
         if (script_Action?.CarGeneral?.script_Move is { IsMove: true }) return;
         script_Action?.CarHide();
-    }
-
-    private static void InitButton(ButtonGeneral? button, actionButtonGeneral onClick)
-    {
-        if (button is null) return;
-        button.OnButtonsGeneral_Click = onClick;
-        button.Init();
     }
 
     private static void StartParalax(ParalaxController? paralax, float speed)

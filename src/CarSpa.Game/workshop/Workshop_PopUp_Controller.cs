@@ -28,16 +28,8 @@ public class Workshop_PopUp_Controller : Component
             script_Fade.OnFade_HideComplete = OnFade_HideComplete;
         }
         script_BoardAnimation?.Init();
-        if (button_Close is not null)
-        {
-            button_Close.OnButtonsGeneral_Click = OnButtonsClose_Click;
-            button_Close.Init();
-        }
-        foreach (var button in list_Buttons)
-        {
-            button.OnButtonsGeneral_Click = OnButtons_Click;
-            button.Init();
-        }
+        button_Close?.Init(OnButtonsClose_Click);
+        foreach (var button in list_Buttons) button.Init(OnButtons_Click);
         TouchController.instance?.LockWatchObject(TOUCH_OBJECT_TAG.popup, true);
     }
 
