@@ -180,7 +180,7 @@ public sealed class Painter
             _warnings.Once(WarningKind.OutsideMasks, $"touch at ({x}, {y}) is outside the body and every wheel; nothing to work on there");
         _bench.Body?.ClearStroke();
         if (_brush.Tool == PainterTool.Sticker)
-            _brush.StampSticker(ux, uy);
+            _brush.PressSticker(ux, uy);
         else
         {
             UpdateStrokeReach();
@@ -202,7 +202,13 @@ public sealed class Painter
 
     public void TouchUp(float x, float y)
     {
-        if (!Ready("TouchUp") || !ValidPoint(x, y, "TouchUp") || _brush.Tool == PainterTool.Sticker) return;
+        if (!Ready("TouchUp") || !ValidPoint(x, y, "TouchUp")) return;
+        if (_brush.Tool == PainterTool.Sticker)
+        {
+            _brush.LiftSticker(x / _pixelsPerUnit, y / _pixelsPerUnit);
+            _bench.Flush();
+            return;
+        }
         UpdateStrokeReach();
         _stroke.End(x / _pixelsPerUnit, y / _pixelsPerUnit, _brush.Kernel.Spacing, _brush);
         _bench.Body?.ClearStroke();

@@ -35,7 +35,7 @@ public class PaintingTests
     }
 
     [Fact]
-    public void A_sticker_is_stamped_once_centred_on_the_touch_and_clipped_to_the_body()
+    public void A_tapped_sticker_is_stamped_once_centred_on_the_touch_and_clipped_to_the_body()
     {
         var rig = Washed();
         rig.Painter.SetSticker("Images/Stickers/painting_sticker_0.bytes");
@@ -43,8 +43,9 @@ public class PaintingTests
         // Centred on body pixel (10, 10): the 20x20 sticker spans 0..19, the mask starts at 8.
         rig.Painter.TouchDown(110 * PainterRig.K, 60 * PainterRig.K);
         var afterDown = (byte[])rig.Canvas.Rgba.Clone();
-        rig.Painter.TouchDragg(150 * PainterRig.K, 75 * PainterRig.K);
-        rig.Painter.TouchUp(150 * PainterRig.K, 75 * PainterRig.K);
+        // A finger wobbles a little before it lifts: less than half the sticker's size.
+        rig.Painter.TouchDragg(114 * PainterRig.K, 63 * PainterRig.K);
+        rig.Painter.TouchUp(116 * PainterRig.K, 66 * PainterRig.K);
 
         Assert.Equal(afterDown, rig.Canvas.Rgba);
         for (int y = 0; y < 24; y++)
@@ -54,6 +55,25 @@ public class PaintingTests
                 var expected = onSticker && inBody ? new byte[] { 0, 200, 0, 255 } : new byte[4];
                 Assert.Equal(expected, rig.CanvasPixel(x, y));
             }
+    }
+
+    [Theory]
+    [InlineData(20, 140, false)] // brought from its stand above the car: only where it is let go
+    [InlineData(130, 65, true)] // pressed on the car, then carried across it: both places
+    public void A_sticker_carried_onto_or_across_the_car_goes_on_where_it_is_lifted(int fromX, int fromY, bool stampedWhereDown)
+    {
+        var rig = Washed();
+        rig.Painter.SetSticker("Images/Stickers/painting_sticker_0.bytes");
+        rig.Painter.SetTool((int)PainterTool.Sticker);
+        rig.Painter.TouchDown(fromX * PainterRig.K, fromY * PainterRig.K);
+        rig.Painter.TouchDragg(150 * PainterRig.K, 90 * PainterRig.K); // a drag stamps nothing on the way
+        rig.Painter.TouchDragg(170 * PainterRig.K, 75 * PainterRig.K);
+        rig.Painter.TouchUp(170 * PainterRig.K, 75 * PainterRig.K);
+
+        var sticker = new byte[] { 0, 200, 0, 255 };
+        Assert.Equal(sticker, rig.CanvasPixel(70, 25)); // centre of where it was lifted
+        Assert.Equal(stampedWhereDown ? sticker : new byte[4], rig.CanvasPixel(30, 15));
+        Assert.Equal(new byte[4], rig.CanvasPixel(50, 38)); // the way between
     }
 
     [Fact]

@@ -15,8 +15,27 @@ internal sealed class ToolBrush(Workbench bench) : IStampSink
         for (int i = 0; i < wheels.Count; i++) StampWheel(wheels[i], Pixel(x, wheels[i].OriginX), Pixel(y, wheels[i].OriginY));
     }
 
-    /// <summary>The sticker goes on once, where the finger comes down.</summary>
-    public void StampSticker(float x, float y)
+    private float pressX, pressY;
+
+    /// <summary>The sticker goes on where the stamp is pressed down.</summary>
+    public void PressSticker(float x, float y)
+    {
+        (pressX, pressY) = (x, y);
+        StampSticker(x, y);
+    }
+
+    /// <summary>
+    /// A stamp carried onto the car, or across it, goes on where it is lifted too: a child brings the
+    /// stamp from its stand and lets go over the car. A tap, lifted about where it came down, stamps once.
+    /// </summary>
+    public void LiftSticker(float x, float y)
+    {
+        if (Sticker is not { } sticker) return;
+        float dx = x - pressX, dy = y - pressY, near = Math.Min(sticker.Width, sticker.Height) / 2f;
+        if (dx * dx + dy * dy >= near * near) StampSticker(x, y);
+    }
+
+    private void StampSticker(float x, float y)
     {
         if (Sticker is not { } sticker || bench.Body is not { } body) return;
         body.MarkDirty(StickerStamp.Apply(body, sticker, Pixel(x, body.OriginX), Pixel(y, body.OriginY)));

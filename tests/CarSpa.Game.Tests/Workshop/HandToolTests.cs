@@ -4,7 +4,7 @@ using CarSpa.Game;
 
 namespace CarSpa.Game.Tests.Workshop;
 
-/// <summary>The five hand tools, from their templates: what a grab, a drag and a release send and show.</summary>
+/// <summary>The hand tools, from their templates: what a grab, a drag and a release send and show.</summary>
 public sealed class HandToolTests : ToolRigTest
 {
     private static readonly Vector2 Home = new(1.3f, -0.55f);
@@ -15,7 +15,6 @@ public sealed class HandToolTests : ToolRigTest
         { "Tool_Brush", OverWheel, SOUND_TYPE.washing_brush },
         { "Tool_Sprayer", OverBody, SOUND_TYPE.autowash },
         { "Tool_PaintBrush", OverBody, SOUND_TYPE.painting_brush },
-        { "Tool_Sticker", OverBody, SOUND_TYPE.painting_sticker },
     };
 
     [Theory]
@@ -49,6 +48,55 @@ public sealed class HandToolTests : ToolRigTest
         Runner.RunFor(0.6f);
         Assert.False(Sounding(sound));             // faded out over half a second
     }
+
+    [Fact]
+    public void The_sticker_stamp_sparkles_over_the_car_and_pops_once_for_each_stamp_it_makes()
+    {
+        var tool = Tool<Workshop_Tool_Sticker>("Tool_Sticker", Home);
+        var particles = tool.toolParticleSystem!;
+
+        // Brought from its stand: silent on the way, sparkling over the car, a pop where it is let go.
+        Grab(tool);
+        Move(FingerFor(tool, OverBody));
+        Step();
+        Assert.True(particles.EmissionEnabled);
+        Assert.Equal(0, Pops());
+        Up(FingerFor(tool, OverBody));
+        Assert.Equal(1, Pops());
+        Runner.RunFor(1f);
+
+        // A tap on the car, lifted with a wobble: one stamp, one pop.
+        PressOnCar(tool, OverBody);
+        Assert.Equal(1, Pops());
+        Move(FingerFor(tool, OverBody + new Vector2(0.05f, 0.03f)));
+        Up(FingerFor(tool, OverBody + new Vector2(0.05f, 0.03f)));
+        Assert.Equal(1, Pops());
+        Runner.RunFor(1f);
+
+        // Pressed on the car and carried across it: both places, two pops.
+        PressOnCar(tool, OverBody);
+        Move(FingerFor(tool, OverBody + new Vector2(0.3f, 0f)));
+        Up(FingerFor(tool, OverBody + new Vector2(0.3f, 0f)));
+        Assert.Equal(2, Pops());
+        Runner.RunFor(1f);
+
+        // Let go off the car after a long carry: nothing stamped, nothing heard.
+        Grab(tool);
+        Move(FingerFor(tool, OffCar));
+        Up(FingerFor(tool, OffCar));
+        Assert.Equal(0, Pops());
+    }
+
+    // A finger on empty screen, as the workshop hands it to the shown tool.
+    private void PressOnCar(Workshop_Tool_General tool, Vector2 target)
+    {
+        var finger = FingerFor(tool, target);
+        Down(finger);
+        tool.SetToolMove(new Vector3(finger, 0f), [new TouchSample(1, Screen(finger), TOUCH_PHASE.Began)]);
+    }
+
+    private static int Pops() => AudioController.instance?.List_PlaySound
+        .Count(p => p.selfSoundType == SOUND_TYPE.painting_sticker && !p.IsCompleted) ?? 0;
 
     [Fact]
     public void A_tool_held_by_a_finger_is_drawn_under_it_in_the_frame_whose_input_moved_it()
