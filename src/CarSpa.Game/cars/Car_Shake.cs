@@ -17,6 +17,9 @@ public class Car_Shake : Component
     public Vector3 startBodyPos;
     public bool isinit;
 
+    // Made once: a car jumps at every bump of the road.
+    private TweenCallback? onJumpUp, onJumpDown;
+
     private Transform Body => bodyTransform ??= Transform;
 
     public void Init()
@@ -55,7 +58,7 @@ public class Car_Shake : Component
             IsLocal = true,
             Speed = shakeBackSpeed * 4f,
             Ease = EaseType.easeOutSine,
-            OnComplete = TweenCallback.From(OnJumpUp_Complete),
+            OnComplete = onJumpUp ??= TweenCallback.From(OnJumpUp_Complete),
         });
     }
 
@@ -64,7 +67,7 @@ public class Car_Shake : Component
         IsLocal = true,
         Speed = shakeBackSpeed,
         Ease = EaseType.easeOutElastic,
-        OnComplete = TweenCallback.From(() => OnShake_JumpComplete?.Invoke()),
+        OnComplete = onJumpDown ??= TweenCallback.From(() => OnShake_JumpComplete?.Invoke()),
     });
 
     private void PlayShakers()

@@ -90,6 +90,20 @@ public sealed class Car_BodyTests : CarRuntimeTest
     }
 
     [Fact]
+    public void A_car_jumping_at_every_bump_allocates_nothing_once_it_has_jumped()
+    {
+        move.Init();
+        shake.OnShake_JumpComplete = () => { };
+        shake.Jump();
+        Runner.RunFor(1.5f);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            shake.Jump();
+            Runner.RunFor(1.5f);
+        }));
+    }
+
+    [Fact]
     public void A_jump_during_a_jump_starts_again_from_where_the_body_is()
     {
         move.Init();
