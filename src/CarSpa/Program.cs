@@ -2,7 +2,8 @@ using CarSpa;
 using CarSpa.Engine;
 using CarSpa.Host.Sdl;
 
-HeapArenas.LimitByRestart();
+// Only a process that is the game starts itself again: tests call this entry point in their own.
+if (System.Reflection.Assembly.GetEntryAssembly() == typeof(GameRunner).Assembly) HeapArenas.LimitByRestart();
 WindowsConsole.AttachToParent();
 
 LaunchOptions options;
