@@ -44,7 +44,8 @@ for minutes in "${@:-2 30}"; do
       "$work/play.txt" > "$work/script.txt"
     for k in 1 4 7 10 13; do echo "$((end + k)).00 tap Button_Back" >> "$work/script.txt"; done
     data=$(mktemp -d -p "$work")
-    "$exe" "${mode[@]}" --fixed-dt --seed 1 --frames $(((end + 90) * 60)) --data-dir "$data" \
+    # Random taps reach the quit and rating questions: No keeps playing, and a window shows no box to wait on.
+    "$exe" "${mode[@]}" --fixed-dt --seed 1 --frames $(((end + 90) * 60)) --data-dir "$data" --dialog-answer no \
       --input-script "$work/script.txt" --log-level error 2>/dev/null &
     pid=$!
     : > "$work/rss"

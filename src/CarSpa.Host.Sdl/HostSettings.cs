@@ -11,8 +11,11 @@ public sealed record HostSettings
     public bool Fullscreen { get; init; }
     /// <summary>Offscreen video and dummy audio: no display and no sound card needed.</summary>
     public bool Headless { get; init; }
-    /// <summary>What a dialog answers when there is nobody to ask (headless).</summary>
-    public DialogAnswer DialogAnswer { get; init; } = DialogAnswer.Yes;
+    /// <summary>
+    /// Given, every dialog answers this without being shown, so an unattended run in a window does not
+    /// wait on a native box; headless, where nobody could be asked, dialogs answer Yes unless told otherwise.
+    /// </summary>
+    public DialogAnswer? DialogAnswer { get; init; }
     public bool VSync { get; init; } = true;
     /// <summary>The SDL renderer to use ("opengl", "software", ...); null lets SDL choose (SDL_RENDER_DRIVER still applies).</summary>
     public string? RenderDriver { get; init; }

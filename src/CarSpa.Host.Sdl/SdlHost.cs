@@ -46,11 +46,16 @@ public sealed unsafe class SdlHost : IDisposable
         Log.Info($"host: video {SDL_GetCurrentVideoDriver()}, renderer {Window.RendererName}, audio {Audio.Driver}");
         Services = new PlatformServices
         {
-            Dialogs = settings.Headless ? new LoggedDialogs(settings.DialogAnswer) : new SdlDialogs(Window),
+            Dialogs = DialogsFor(settings, () => new SdlDialogs(Window)),
             Links = new SdlLinkOpener(settings.Headless),
             Photos = Photos,
         };
     }
+
+    internal static IDialogService DialogsFor(HostSettings settings, Func<IDialogService> native) =>
+        settings.DialogAnswer is { } answer ? new LoggedDialogs(answer)
+        : settings.Headless ? new LoggedDialogs(DialogAnswer.Yes)
+        : native();
 
     public void Dispose()
     {

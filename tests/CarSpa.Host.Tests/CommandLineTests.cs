@@ -65,7 +65,7 @@ public class CommandLineTests
     {
         var o = CommandLineParser.Parse([]);
         Assert.Equal((false, 1280, 720, false, (int?)null, false), (o.Fullscreen, o.WindowWidth, o.WindowHeight, o.Headless, o.Frames, o.FixedDeltaTime));
-        Assert.Equal(DialogAnswer.Yes, o.DialogAnswer);
+        Assert.Null(o.DialogAnswer); // a window shows its dialogs
         Assert.Empty(o.Screenshots);
     }
 

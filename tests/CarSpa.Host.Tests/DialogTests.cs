@@ -52,6 +52,20 @@ public unsafe class DialogTests
         Application.Reset();
     }
 
+    [Theory]
+    [InlineData(false, null, null)]                 // a window asks the player
+    [InlineData(true, null, DialogAnswer.Yes)]      // headless, nobody could be asked
+    [InlineData(true, DialogAnswer.No, DialogAnswer.No)]
+    [InlineData(false, DialogAnswer.No, DialogAnswer.No)] // an unattended run in a window does not wait on a box
+    public void A_given_answer_is_given_without_showing_the_dialog_in_a_window_too(bool headless, DialogAnswer? given, DialogAnswer? answered)
+    {
+        var native = new LoggedDialogs(DialogAnswer.Later);
+        var dialogs = SdlHost.DialogsFor(new HostSettings { Headless = headless, DialogAnswer = given }, () => native);
+        var answer = dialogs.Show(new Dialog("CarSpa", "Quit CarSpa?", "Yes", "No"));
+        Assert.Equal(answered ?? DialogAnswer.Later, answer);
+        Assert.Equal(answered is null, ReferenceEquals(native, dialogs));
+    }
+
     private static void PushEscape()
     {
         var key = new SDL_Event();

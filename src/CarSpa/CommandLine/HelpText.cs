@@ -18,7 +18,7 @@ internal static class HelpText
         "  --data-dir DIR           where settings are saved (default: the per-user folder for CarSpa)\n" +
         "  --content DIR            the content folder to load from\n" +
         "  --start SCENE            the scene to start in\n" +
-        "  --dialog-answer yes|no   the answer headless dialogs give (default yes)\n" +
+        "  --dialog-answer yes|no   dialogs give this answer without being shown (headless: yes)\n" +
         "  --log-level LEVEL        info, warning, error or none (default info)\n" +
         "  --help                   show this text\n" +
         "\n" +

@@ -20,7 +20,8 @@ public sealed record LaunchOptions
     /// <summary>Null means the content folder found next to the executable or above it.</summary>
     public string? ContentDir { get; init; }
     public string? StartScene { get; init; }
-    public DialogAnswer DialogAnswer { get; init; } = DialogAnswer.Yes;
+    /// <summary>Null means a window shows its dialogs and a headless run answers Yes.</summary>
+    public DialogAnswer? DialogAnswer { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool ShowHelp { get; init; }
     /// <summary>The SDL renderer to ask for; not on the command line (SDL_RENDER_DRIVER says it from outside), for tests that compare renderers.</summary>
