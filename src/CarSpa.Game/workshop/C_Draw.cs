@@ -64,7 +64,8 @@ public class C_Draw : Component
         }
 
         SetDrawMode(DRAW_MODE.WASHING_MODE);
-        Client.SetStrokeWidth(m_diametr);
+        // The diameter is in units of the car's declared pixels; the painter counts texels.
+        Client.SetStrokeWidth(m_diametr * frame.Density);
         Client.SetWater(CommonPath(Cars_Textures.TEXTURE_TYPE.washing_water));
     }
 
@@ -130,16 +131,18 @@ public class C_Draw : Component
     internal static Vector2 getPos(Transform? transform, Sprite? sprite, DrawFrame frame) =>
         frame.GetPos(transform?.Position ?? Vector3.Zero, sprite?.Rect.Width ?? 0f);
 
-    /// <summary>The screen in world units (twice the world point of the top-right corner) and in pixels.</summary>
-    internal static DrawFrame CurrentFrame()
+    /// <summary>The screen in world units (twice the world point of the top-right corner) and in pixels, and
+    /// the density of the car's pictures (texels per declared pixel, from its back image's sprite).</summary>
+    internal DrawFrame CurrentFrame()
     {
+        var density = carSR_Back?.Sprite is { } back ? back.PixelsPerUnit / Cars_Textures_ImgInfo.PixelsPerUnit : 1f;
         var camera = Camera.Main;
         float w = Screen.Width, h = Screen.Height;
         // Scenes keep the main camera centred on the origin, so the corner's world point is half the view.
         var corner = camera is null
             ? new Vector3(w / h, 1f, 0f)
             : camera.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
-        return new DrawFrame(corner.X * 2f, corner.Y * 2f, w, h);
+        return new DrawFrame(corner.X * 2f, corner.Y * 2f, w, h, density);
     }
 
     private static int TextureHandle(SpriteRenderer? renderer) => renderer?.Sprite?.Texture.Handle ?? 0;
