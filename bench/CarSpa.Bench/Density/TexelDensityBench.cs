@@ -58,8 +58,7 @@ public static class TexelDensityBench
             input.NextFrame().CopyTo(runtime.Periphery.PendingInput);
             runtime.Step(BenchGame.FrameTime);
             var scene = starts.Count > 0 ? starts[^1] : "Startup";
-            meter.Measure(game.Systems.Render.Main.Items, scene, frame);
-            meter.Measure(game.Systems.Render.Gui.Items, scene, frame);
+            meter.Measure(game.Systems.Render.Main.Items, game.Systems.Render.Gui.Items, screen, scene, frame);
             if (starts.Count == WholePlayScript.Scenes.Length && lastStart < 0) lastStart = frame;
             if (lastStart > 0 && frame - lastStart > LastSceneSeconds / BenchGame.FrameTime) break;
         }

@@ -25,12 +25,8 @@ public sealed class PictureSizes
     public static PictureSizes Read(string contentRoot)
     {
         var path = Path.Combine(contentRoot, FileName);
-        if (!File.Exists(path))
-        {
-            // A content folder of loose pictures (a test's, a mod's) need not have one.
-            Log.Info($"'{FileName}' is not in the content folder; every picture is measured at its file's own size");
-            return Empty;
-        }
+        // A content folder of loose pictures (a test's) need not have one: its files are their declared size.
+        if (!File.Exists(path)) return Empty;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
