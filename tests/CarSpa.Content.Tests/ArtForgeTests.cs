@@ -80,13 +80,13 @@ public class ArtForgeTests : IDisposable
 
     /// <summary>
     /// A picture drawn at scale s in the play is rendered s × 1080 / 800 / 1.2 times its declared size
-    /// (rounded up to eighths) for the normal set and twice that for the high-density one; the car set
+    /// (rounded up to eighths, never below scale 1) for the normal set and twice that for the high-density one; the car set
     /// (everything under art/Images) takes the largest scale any of its pictures needs.
     /// </summary>
     [Theory]
     [InlineData("Sprites/Face/dot", 1.0, 45, 34)] // 1.125
     [InlineData("Sprites/Face/dot", 2.0, 90, 68)] // 2.25
-    [InlineData("Sprites/Face/dot", 0.5, 25, 19)] // 0.5625 rounds up to 0.625
+    [InlineData("Sprites/Face/dot", 0.5, 45, 34)] // drawn smaller in this play, but it may be drawn at 1 in another
     [InlineData("Images/Common/dot", 1.0, 60, 45)] // the other image's 1.334 gives 1.5 to both
     public void Pictures_are_rendered_at_the_size_they_are_drawn(string name, double drawn, int width, int height)
     {

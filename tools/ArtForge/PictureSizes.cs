@@ -47,9 +47,11 @@ public sealed class PictureSizes
 
     private static bool IsCarSet(ArtFile file) => file.Name.StartsWith("Images/", StringComparison.Ordinal);
 
+    // Never below scale 1: a picture measured smaller (a cloud the random sizes never drew at full size)
+    // may still be drawn at its declared size in another play.
     private static double SetScale(double drawnScale)
     {
-        var needed = drawnScale * NormalSetHeight / ReferenceHeight / MostStretch;
+        var needed = Math.Max(1.0, drawnScale) * NormalSetHeight / ReferenceHeight / MostStretch;
         return Math.Max(Step, Math.Ceiling(needed / Step - 1e-9) * Step);
     }
 
