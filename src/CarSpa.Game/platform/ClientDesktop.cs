@@ -20,9 +20,12 @@ public sealed class ClientDesktop : ClientDummy
     public const int RateLater = 0;
     public const int RateNoThanks = 99;
 
+    private readonly Action<Action> askGrownUp;
     private PopUp_Gate? gate;
 
-    public ClientDesktop(IOnPlatform onPlatform) : base(onPlatform) { }
+    /// <param name="askGrownUp">Stands in for the gate board (tests of what lies behind it): runs its argument once a grown-up has answered.</param>
+    public ClientDesktop(IOnPlatform onPlatform, Action<Action>? askGrownUp = null) : base(onPlatform) =>
+        this.askGrownUp = askGrownUp ?? AskOnTheBoard;
 
     /// <summary>The gate of the running scene, once one has been asked for.</summary>
     public PopUp_Gate? Gate => gate is { SceneObject.IsDestroyed: false } ? gate : null;
@@ -30,7 +33,7 @@ public sealed class ClientDesktop : ClientDummy
     public override int GetRateValue() => ConfigMain.GetInt(RateValueKey, 0);
 
     /// <summary>Turned away at the gate, the rating is not asked and no answer comes: the menu keeps its button.</summary>
-    public override void ShowRateDialog(int _language) => AskGrownUp(AskRating);
+    public override void ShowRateDialog(int _language) => askGrownUp(AskRating);
 
     private void AskRating()
     {
@@ -48,7 +51,7 @@ public sealed class ClientDesktop : ClientDummy
     /// <summary>A link that could not open anyway is turned down at once, without asking anyone.</summary>
     public override void OpenLink(string _url)
     {
-        if (WebLinks.IsOpenable(_url)) AskGrownUp(() => WebLinks.Open(_url));
+        if (WebLinks.IsOpenable(_url)) askGrownUp(() => WebLinks.Open(_url));
     }
 
     public override void SendRateDialogAnalitics() => Log.Info("rating dialog answered");
@@ -64,7 +67,7 @@ public sealed class ClientDesktop : ClientDummy
     }
 
     // Without a gate nothing is asked: what it guards stays shut rather than open to a child.
-    private void AskGrownUp(Action passed)
+    private void AskOnTheBoard(Action passed)
     {
         if ((Gate ?? MakeGate()) is { } board) board.Ask(passed);
     }
