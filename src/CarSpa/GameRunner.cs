@@ -14,15 +14,13 @@ internal sealed class GameRunner : IDisposable
     private readonly SdlHost host;
     private readonly EngineRuntime runtime;
     private readonly EngineSystems systems;
-    private readonly PointerInput input = new();
+    private readonly FrameDriver driver;
     private readonly SdlEventPump events;
     private readonly DrawListRenderer renderer;
-    private readonly InputScriptPlayer? script;
     private readonly AudioPull pullMix;
-    private double gameTime;
     private readonly MemoryGiveBack memory;
 
-    public int Frame { get; private set; }
+    public int Frame => driver.Frame;
 
     /// <summary>The window, for tests that resize it or toggle full screen in the middle of a run.</summary>
     internal SdlWindow Window => host.Window;
@@ -47,15 +45,11 @@ internal sealed class GameRunner : IDisposable
         systems = runtime.Periphery;
         // Headless, the engine mixes by game time itself; with a device, the device's pace pulls the mix.
         systems.AudioDeviceAttached = !options.Headless;
-        events = new SdlEventPump(host.Window, input);
+        driver = new FrameDriver(runtime, inputScript);
+        events = new SdlEventPump(host.Window, driver.Pointers);
         renderer = host.Drawing;
         memory = new MemoryGiveBack(renderer.Textures);
         pullMix = systems.Audio.Read;
-        if (inputScript is not null)
-        {
-            script = new InputScriptPlayer(inputScript, input, TapTargetFinder.Find);
-            runtime.Scenes.GameSceneStarted += script.OnSceneStart;
-        }
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
         var contentDir = options.ContentDir ?? ContentFolder.Locate();
@@ -131,18 +125,14 @@ internal sealed class GameRunner : IDisposable
             DrawFrame();
             CaptureScreenshots(last: true);
         }
-        script?.ReportUnplayed();
+        driver.Script?.ReportUnplayed();
     }
 
     /// <returns>True when the frame-less screenshots were taken on this frame.</returns>
     public bool StepFrame(float dt)
     {
-        Frame++;
         FollowWindow();
-        gameTime += dt;
-        script?.Advance(gameTime, new Vector2(systems.Screen.Width, systems.Screen.Height));
-        input.NextFrame().CopyTo(systems.PendingInput);
-        runtime.Step(dt);
+        driver.Step(dt);
 
         DrawFrame();
         var last = Frame == options.Frames;
