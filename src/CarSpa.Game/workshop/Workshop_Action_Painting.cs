@@ -69,7 +69,7 @@ public class Workshop_Action_Painting : Workshop_Action_General
         script_Sticker?.Hide();
         _buttons?.OnTouch_Down(button);
         ShowPopUp(Workshop_PopUp_Controller.BOARD_TYPE.paint);
-        CarPaint?.SetTool(C_Draw.TOOL_TYPE.PAINTING_BRUSH_TOOL);
+        CarPaint?.SetTool(C_Draw.TOOL_TYPE.PAINTING_BRUSH_TOOL, script_PaintBrush?.workingDiameter ?? 0f);
     }
 
     public void OnButtonsPaintStick_Click(ButtonGeneral button)
