@@ -43,6 +43,9 @@ public class Workshop_Action_General : Component
 
     public virtual void CarHide() { }
 
+    /// <summary>Back was pressed: a stage with something open closes it and returns true; otherwise Back leaves the scene.</summary>
+    public virtual bool CloseOpenBoard() => false;
+
     /// <summary>The car drives in from the left and stops at its place; it cannot be touched here.</summary>
     public virtual void CarShow(float delay)
     {

@@ -98,6 +98,14 @@ public class Workshop_Action_Painting : Workshop_Action_General
         script_PopUpController?.Show(boardType);
     }
 
+    /// <summary>One press of Back (or Escape) closes an open board; only the next leaves the stage and the painting.</summary>
+    public override bool CloseOpenBoard()
+    {
+        if (script_PopUpController is not { IsOpen: true } boards) return false;
+        boards.Hide();
+        return true;
+    }
+
     public void OnPopUp_HideStart()
     {
         ShowButtons();
