@@ -22,9 +22,13 @@ public sealed class DrawnScales
 
     public static string PathIn(string repoRoot) => Path.Combine(repoRoot, "art", FileName);
 
-    public static DrawnScales Read(string repoRoot)
+    public static DrawnScales Read(string repoRoot) => ReadFile(PathIn(repoRoot));
+
+    /// <summary>Every picture the table lists, with its scale.</summary>
+    public IReadOnlyDictionary<string, double> Entries => scales;
+
+    public static DrawnScales ReadFile(string path)
     {
-        var path = PathIn(repoRoot);
         if (!File.Exists(path))
             return None;
         try

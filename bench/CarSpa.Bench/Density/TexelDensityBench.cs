@@ -79,11 +79,13 @@ public static class TexelDensityBench
     /// <summary>
     /// The art forge's table of how large each picture is drawn at most: screen pixels per pixel its SVG
     /// declares, in a play area 800 pixels high. The canvas is drawn where the car's body is, so the body's
-    /// figure covers it.
+    /// figure covers it. Figures already in the file that are larger stay.
     /// </summary>
     private static void WriteScales(string file, IEnumerable<DensityMeter.Worst> pictures, ResourceStore store, int playHeight)
     {
-        var scales = new List<KeyValuePair<string, double>>();
+        // A figure only rises: one play (its random sizes, its order of cars) may not show a picture at its
+        // largest, and the next would find it too small again. Lower one by hand, or delete the file.
+        var scales = new Dictionary<string, double>(ArtForge.DrawnScales.ReadFile(file).Entries, StringComparer.Ordinal);
         foreach (var p in pictures)
         {
             // A flat picture (the veil) stretches without loss: the forge keeps its own size.
@@ -91,7 +93,9 @@ public static class TexelDensityBench
             var declaredWidth = store.PictureSizes.Declared(p.Picture)?.Width ?? p.TextureWidth;
             var scale = p.Density * p.TextureWidth / declaredWidth * ReferenceHeight / playHeight;
             // Thousandths: the forge rounds up to its own steps.
-            scales.Add(new(Path.ChangeExtension(p.Picture, null).Replace('\\', '/'), Math.Round(scale, 3, MidpointRounding.AwayFromZero)));
+            var name = Path.ChangeExtension(p.Picture, null).Replace('\\', '/');
+            var measured = Math.Round(scale, 3, MidpointRounding.AwayFromZero);
+            scales[name] = Math.Max(measured, scales.GetValueOrDefault(name));
         }
         File.WriteAllText(file, ArtForge.DrawnScales.Format(scales));
         Console.WriteLine($"wrote the drawn scales of {scales.Count} pictures to {file}");

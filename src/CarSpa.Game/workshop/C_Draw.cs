@@ -90,12 +90,16 @@ public class C_Draw : Component
         }
     }
 
-    /// <summary>The tool the touches work with, over a patch <paramref name="diameter"/> wide (engine units; 0 for the default).</summary>
+    /// <summary>The tool the touches work with, over a patch <paramref name="diameter"/> wide (declared pixels of the
+    /// car's pictures; 0 for the default). The painter counts texels, so the width follows the car's density.</summary>
     public void SetTool(TOOL_TYPE toolType, float diameter = 0f)
     {
         Client.SetTool((int)toolType);
-        Client.SetStrokeWidth(diameter > 0f ? diameter : m_diametr);
+        Client.SetStrokeWidth((diameter > 0f ? diameter : m_diametr) * Density);
     }
+
+    /// <summary>Texels of the car's pictures per declared pixel, from its back image's sprite.</summary>
+    private float Density => carSR_Back?.Sprite is { } back ? back.PixelsPerUnit / Cars_Textures_ImgInfo.PixelsPerUnit : 1f;
 
     public void SetPaintColorID(int colorID)
     {
@@ -140,14 +144,13 @@ public class C_Draw : Component
     /// the density of the car's pictures (texels per declared pixel, from its back image's sprite).</summary>
     internal DrawFrame CurrentFrame()
     {
-        var density = carSR_Back?.Sprite is { } back ? back.PixelsPerUnit / Cars_Textures_ImgInfo.PixelsPerUnit : 1f;
         var camera = Camera.Main;
         float w = Screen.Width, h = Screen.Height;
         // Scenes keep the main camera centred on the origin, so the corner's world point is half the view.
         var corner = camera is null
             ? new Vector3(w / h, 1f, 0f)
             : camera.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
-        return new DrawFrame(corner.X * 2f, corner.Y * 2f, w, h, density);
+        return new DrawFrame(corner.X * 2f, corner.Y * 2f, w, h, Density);
     }
 
     private static int TextureHandle(SpriteRenderer? renderer) => renderer?.Sprite?.Texture.Handle ?? 0;
