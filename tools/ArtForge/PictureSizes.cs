@@ -4,9 +4,11 @@ namespace ArtForge;
 /// The pixel size of each picture in the two sets the game chooses between. The normal set serves play
 /// areas up to 1080 pixels high: a picture is rendered as large as it is drawn there at most, so that one
 /// texel never covers more than <see cref="MostStretch"/> screen pixels. The high-density set has twice the
-/// pixels on each side, for play areas up to 2160 pixels high. Car bodies, wheels, washing masks and
-/// stickers (art/Images) share one scale, the largest any of them needs: the painter stamps masks and
-/// stickers into the body pixel for pixel, so they must all be at the car's density.
+/// pixels on each side, for play areas up to 2160 pixels high. Car bodies, wheels and washing masks
+/// (art/Images but the stickers) share one scale, the largest any of them needs, in finer steps (the car's
+/// density is what the painter's work costs): the painter works on them texel for texel. Stickers are drawn
+/// larger on the paint board than on a car; they are rendered for the board, and the game brings them to
+/// the car's density before the painter stamps them.
 /// </summary>
 public sealed class PictureSizes
 {
@@ -17,6 +19,8 @@ public sealed class PictureSizes
     public const double MostStretch = 1.2;
     /// <summary>Scales are rounded up to a multiple of this, so that a small change of a measured scale renders nothing anew.</summary>
     public const double Step = 0.125;
+    /// <summary>The car set's steps: 15 pixels on a car 600 declared pixels long.</summary>
+    public const double CarStep = 0.025;
     public const int MaxSide = 8192;
 
     private readonly DrawnScales drawn;
@@ -25,13 +29,13 @@ public sealed class PictureSizes
     public PictureSizes(IReadOnlyList<ArtFile> sources, DrawnScales drawn)
     {
         this.drawn = drawn;
-        carScale = Step;
+        carScale = CarStep;
         foreach (var file in sources.Where(IsCarSet))
-            carScale = Math.Max(carScale, SetScale(drawn.Of(file.Name)));
+            carScale = Math.Max(carScale, SetScale(drawn.Of(file.Name), CarStep));
     }
 
     /// <summary>Texels of the normal set per declared pixel for this picture.</summary>
-    public double NormalScale(ArtFile file) => IsCarSet(file) ? carScale : SetScale(drawn.Of(file.Name));
+    public double NormalScale(ArtFile file) => IsCarSet(file) ? carScale : SetScale(drawn.Of(file.Name), Step);
 
     public (int Width, int Height) Normal(ArtFile file, (int Width, int Height) declared)
     {
@@ -45,14 +49,15 @@ public sealed class PictureSizes
         return (Math.Min(MaxSide, w * 2), Math.Min(MaxSide, h * 2));
     }
 
-    private static bool IsCarSet(ArtFile file) => file.Name.StartsWith("Images/", StringComparison.Ordinal);
+    private static bool IsCarSet(ArtFile file) =>
+        file.Name.StartsWith("Images/", StringComparison.Ordinal) && !file.Name.StartsWith("Images/Stickers/", StringComparison.Ordinal);
 
     // Never below scale 1: a picture measured smaller (a cloud the random sizes never drew at full size)
     // may still be drawn at its declared size in another play.
-    private static double SetScale(double drawnScale)
+    private static double SetScale(double drawnScale, double step)
     {
         var needed = Math.Max(1.0, drawnScale) * NormalSetHeight / ReferenceHeight / MostStretch;
-        return Math.Max(Step, Math.Ceiling(needed / Step - 1e-9) * Step);
+        return Math.Max(step, Math.Ceiling(needed / step - 1e-9) * step);
     }
 
     private static int Side(double pixels, ArtFile file)

@@ -14,10 +14,14 @@ public sealed class PictureSizes
     public const string FileName = "picture-sizes.json";
 
     private readonly Dictionary<string, (int Width, int Height)> declared;
+    // The normal and the high-density width, where the table gives them.
+    private readonly Dictionary<string, (int Normal, int High)> rendered;
 
-    private PictureSizes(Dictionary<string, (int, int)> declared) => this.declared = declared;
+    private PictureSizes(Dictionary<string, (int, int)> declared, Dictionary<string, (int, int)> rendered) =>
+        (this.declared, this.rendered) = (declared, rendered);
 
-    public static PictureSizes Empty { get; } = new(new Dictionary<string, (int, int)>(StringComparer.Ordinal));
+    public static PictureSizes Empty { get; } = new(new Dictionary<string, (int, int)>(StringComparer.Ordinal),
+        new Dictionary<string, (int, int)>(StringComparer.Ordinal));
 
     public int Count => declared.Count;
 
@@ -31,6 +35,7 @@ public sealed class PictureSizes
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var table = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
+            var widths = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
                 var v = entry.Value;
@@ -38,8 +43,10 @@ public sealed class PictureSizes
                     || !v[0].TryGetInt32(out var w) || !v[1].TryGetInt32(out var h) || w <= 0 || h <= 0)
                     throw new FormatException($"\"{entry.Name}\" needs a positive declared width and height");
                 table[Key(entry.Name)] = (w, h);
+                if (v.GetArrayLength() >= 6 && v[2].TryGetInt32(out var normal) && v[4].TryGetInt32(out var high) && normal > 0 && high > 0)
+                    widths[Key(entry.Name)] = (normal, high);
             }
-            return new PictureSizes(table);
+            return new PictureSizes(table, widths);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
         {
@@ -57,6 +64,12 @@ public sealed class PictureSizes
     /// <summary>Texels per declared pixel of a texture made from the picture; 1 when the table does not know it.</summary>
     public float TexelScale(string relativePath, int textureWidth) =>
         Declared(relativePath) is { } size ? (float)textureWidth / size.Width : 1f;
+
+    /// <summary>Texels per declared pixel of the picture's rendering in a set; 1 when the table does not say.</summary>
+    public float SetScale(string relativePath, PictureSet set) =>
+        Declared(relativePath) is { } size && rendered.TryGetValue(Key(relativePath), out var widths)
+            ? (float)(set == PictureSet.HighDensity ? widths.High : widths.Normal) / size.Width
+            : 1f;
 
     // Car images are named with or without their ".bytes"; the table writes it.
     private static string Key(string relativePath)

@@ -34,12 +34,20 @@ public sealed class ResourceImages : IImageSource
         return image;
     }
 
+    /// <summary>A picture of the car set (bodies, wheels, washing masks), all of which share one density.</summary>
+    public const string CarSetPicture = "Images/Common/washing_foam.bytes";
+
     // Decoded here rather than through the store's texture cache: the painter keeps its own copy, and a
-    // second one in the store would only sit there.
+    // second one in the store would only sit there. The painter stamps texel for texel into the car's layers,
+    // so a picture rendered at another density (a sticker, made as large as the paint board shows it) is
+    // first brought to the car's.
     private static PainterImage? Decode(ResourceStore store, string path)
     {
         if (store.LoadBytes(path) is not { } bytes) return null;
         using var texture = Texture.FromImageBytes(bytes, path);
-        return texture is null ? null : new PainterImage(texture.Width, texture.Height, texture.PixelBytes.ToArray());
+        if (texture is null) return null;
+        var image = new PainterImage(texture.Width, texture.Height, texture.PixelBytes.ToArray());
+        var (own, car) = (store.TexelScale(path, texture), store.PictureSizes.SetScale(CarSetPicture, store.Pictures));
+        return MathF.Abs(own - car) < 0.005f ? image : PainterImageScaling.Resize(image, car / own);
     }
 }
