@@ -1,4 +1,4 @@
-namespace CarSpa.Host.Sdl;
+namespace CarSpa.Engine;
 
 /// <summary>
 /// Script lines that follow one start of a scene: a run of lines anchored to the same scene, in offset order.

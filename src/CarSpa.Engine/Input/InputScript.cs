@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
-using CarSpa.Engine;
 
-namespace CarSpa.Host.Sdl;
+namespace CarSpa.Engine;
 
 /// <summary>
 /// A file of timed touches that plays the game: <c>TIME FINGER down|move|up X Y</c> or <c>TIME tap NAME</c>,
@@ -13,9 +11,6 @@ namespace CarSpa.Host.Sdl;
 /// </summary>
 public sealed class InputScript
 {
-    /// <summary>A script is hand-written or generated for a run: a few MB is far beyond any real one.</summary>
-    public const int MaxBytes = 8 * 1024 * 1024;
-
     /// <summary>The lines timed from the run's start.</summary>
     public IReadOnlyList<InputScriptLine> Lines { get; }
 
@@ -24,20 +19,7 @@ public sealed class InputScript
 
     private InputScript(List<InputScriptLine> lines, List<InputScriptAnchor> anchors) => (Lines, Anchors) = (lines, anchors);
 
-    public static InputScript Load(string path)
-    {
-        // A pipe would block the start for ever and a device never ends, so only a plain file is read.
-        if (SdlFiles.KindOf(path) is SdlFiles.Kind.Other or SdlFiles.Kind.Folder)
-            throw new InputScriptException($"input script {LogText.Cut(path)} is not a regular file");
-        string text;
-        try { text = Encoding.UTF8.GetString(BoundedFile.Read(path, MaxBytes)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new InputScriptException($"input script {LogText.Cut(path)} cannot be read: {e.Message}");
-        }
-        return Parse(text, path);
-    }
-
+    /// <summary>Reads a script's text; the file is read by the host, which can tell a plain file from a pipe.</summary>
     public static InputScript Parse(string text, string fileName)
     {
         var lines = new List<InputScriptLine>();

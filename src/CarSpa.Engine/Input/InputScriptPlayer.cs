@@ -1,7 +1,6 @@
 using System.Numerics;
-using CarSpa.Engine;
 
-namespace CarSpa.Host.Sdl;
+namespace CarSpa.Engine;
 
 /// <summary>
 /// Plays an input script into <see cref="PointerInput"/>, the path real touches take. Before each

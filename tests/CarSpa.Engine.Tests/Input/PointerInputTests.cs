@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using CarSpa.Engine;
-using CarSpa.Host.Sdl;
 
-namespace CarSpa.Host.Tests;
+namespace CarSpa.Engine.Tests.Input;
 
 /// <summary>Scripts played at 60 frames per second on a 100 x 100 screen, so positions read as percentages.</summary>
 public class PointerInputTests

@@ -1,7 +1,6 @@
 using System.Numerics;
-using CarSpa.Engine;
 
-namespace CarSpa.Host.Sdl;
+namespace CarSpa.Engine;
 
 /// <summary>
 /// Gathers raw touches, mouse and focus events between frames (from SDL or an input script, the same

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace CarSpa.Host.Sdl;
+namespace CarSpa.Engine;
 
 /// <summary>
 /// One line of an input script: a finger event at <see cref="Position"/> (0..1, origin bottom left),

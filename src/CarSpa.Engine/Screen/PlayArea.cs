@@ -1,4 +1,4 @@
-namespace CarSpa.Host.Sdl;
+namespace CarSpa.Engine;
 
 /// <summary>
 /// The part of the window the game is drawn in, in window pixels with the origin at the top left.

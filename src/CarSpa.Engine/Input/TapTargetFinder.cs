@@ -1,7 +1,6 @@
 using System.Numerics;
-using CarSpa.Engine;
 
-namespace CarSpa.Host.Sdl;
+namespace CarSpa.Engine;
 
 /// <summary>
 /// Where a tap on a named object lands: the on-screen centre of the first active scene object of that

@@ -1,4 +1,4 @@
-namespace CarSpa.Host.Sdl;
+namespace CarSpa.Engine;
 
 /// <summary>Which finger an event belongs to: SDL's device and finger ids, or an input script's finger.</summary>
 public readonly record struct FingerKey(ulong Device, ulong Finger, bool Scripted = false)
