@@ -151,7 +151,7 @@ internal sealed class GameRunner : IDisposable
         // The run ended without knowing beforehand that this frame was its last: draw it once more for the shots.
         if (!lastCaptured && options.Screenshots.Any(s => s.Frame is null))
         {
-            DrawFrame();
+            DrawFrame(0f);
             CaptureScreenshots(last: true);
         }
         driver.Script?.ReportUnplayed();
@@ -163,21 +163,21 @@ internal sealed class GameRunner : IDisposable
         FollowWindow();
         driver.Step(dt);
 
-        DrawFrame();
+        DrawFrame(dt);
         var last = Frame == options.Frames;
         CaptureScreenshots(last);
         host.Window.Present();
         FeedAudio();
         host.DisplaySleep.Apply(systems.Screen.SleepTimeout == SleepTimeout.NeverSleep);
-        memory.EndFrame();
+        memory.EndFrame(dt);
         return last;
     }
 
-    private void DrawFrame()
+    private void DrawFrame(float elapsed)
     {
         var render = systems.Render;
         var screen = new Vector2(systems.Screen.Width, systems.Screen.Height);
-        renderer.Begin(render.Main.BackgroundColor, host.Window.Area);
+        renderer.Begin(render.Main.BackgroundColor, host.Window.Area, elapsed);
         renderer.Draw(render.Main.Items, screen);
         // A photo is what the main camera shows, without the buttons on top.
         host.Photos.Capture();

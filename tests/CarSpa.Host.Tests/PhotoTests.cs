@@ -24,7 +24,7 @@ public class PhotoTests
                 var drawing = host.Host.Drawing;
                 // A play area with bars on every side, as a window of an odd shape has them.
                 var screen = new System.Numerics.Vector2(Play.Width, Play.Height);
-                drawing.Begin(new Color(0, 0, 1), Play);
+                drawing.Begin(new Color(0, 0, 1), Play, TestHost.FrameTime);
                 drawing.Draw([Quads.Rect(0, 0, 0, 100, 50, new Color(1, 0, 0))], screen);
                 photos.Capture();
                 drawing.Draw([Quads.Rect(0, 0, 0, Play.Width, Play.Height, new Color(1, 1, 1))], screen);

@@ -97,7 +97,7 @@ public sealed class EngineRuntime
 
             for (var i = 0; i < systems.Count; i++) systems[i].DrawList(this);
             for (var i = 0; i < systems.Count; i++) systems[i].Audio(this);
-            TextureResidency.EndFrame();
+            TextureResidency.EndFrame(unscaledDeltaTime);
         }
         finally
         {

@@ -44,7 +44,7 @@ public sealed class Texture : IDisposable
         {
             // A full fence before store is read: a release racing this access sees the stamp and puts
             // the pixels back, so nobody writes into pixels that were let go.
-            var now = TextureResidency.Frame;
+            var now = TextureResidency.Tick;
             if (lastUse != now) Interlocked.Exchange(ref lastUse, now);
             return Volatile.Read(ref store) ?? Allocate();
         }
@@ -81,22 +81,22 @@ public sealed class Texture : IDisposable
     /// <summary>Whether the pixels are decoded and held on the CPU now.</summary>
     public bool HasPixels => Volatile.Read(ref store) is not null;
 
-    /// <summary>The residency frame of the last pixel access.</summary>
+    /// <summary>The residency tick of the last pixel access.</summary>
     public int LastUse => lastUse;
 
     /// <summary>
     /// Lets go of the decoded pixels when they came from an image file, nothing has written them and
-    /// they were last touched <paramref name="idleFrames"/> or more residency frames before
+    /// they were last touched <paramref name="idleTicks"/> or more residency ticks before
     /// <paramref name="now"/>; the next touch decodes the file's bytes again, to the same pixels.
     /// </summary>
     /// <returns>The bytes given back, 0 when the pixels stay.</returns>
-    public long ReleaseIfIdle(int now, int idleFrames)
+    public long ReleaseIfIdle(int now, int idleTicks)
     {
-        if (Volatile.Read(ref encoded) is null || Volatile.Read(ref store) is null || now - Volatile.Read(ref lastUse) < idleFrames) return 0;
+        if (Volatile.Read(ref encoded) is null || Volatile.Read(ref store) is null || now - Volatile.Read(ref lastUse) < idleTicks) return 0;
         lock (decodeGate)
         {
             var seen = Volatile.Read(ref lastUse);
-            if (encoded is null || store is null || now - seen < idleFrames) return 0;
+            if (encoded is null || store is null || now - seen < idleTicks) return 0;
             var kept = Interlocked.Exchange(ref store, null);
             // Touched meanwhile (the painter's thread): whoever touched may hold these very pixels.
             if (Volatile.Read(ref lastUse) == seen) return (long)Width * Height * 4;

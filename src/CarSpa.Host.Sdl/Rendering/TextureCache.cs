@@ -7,9 +7,9 @@ namespace CarSpa.Host.Sdl;
 /// <summary>
 /// The GPU copy of each engine texture, made the first time its handle is drawn. Once per frame per
 /// texture the dirty region is taken and only that part is uploaded. Copies of textures the engine
-/// has let go, and of textures not drawn for <see cref="IdleFrames"/> frames (the cars not chosen,
-/// the scene left behind), are freed by <see cref="Sweep"/>; drawn again, a texture is made and
-/// uploaded whole again.
+/// has let go, and of textures not drawn for <see cref="UpkeepTimes.GpuCopyIdle"/> seconds (the cars
+/// not chosen, the scene left behind), are freed by <see cref="Sweep"/>; drawn again, a texture is
+/// made and uploaded whole again.
 /// </summary>
 public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 {
@@ -18,15 +18,14 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         public SDL_Texture* Gpu;
         public required WeakReference<Texture> Source;
         public int Frame = -1;
+        public double LastDrawn;
         public bool Repeats;
     }
-
-    /// <summary>Ten seconds at 60 frames a second.</summary>
-    public const int IdleFrames = 600;
 
     private readonly Dictionary<int, Entry> entries = new();
     private readonly List<int> gone = new();
     private int frame;
+    private double now;
 
     public int Count => entries.Count;
 
@@ -34,7 +33,12 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
     public int Freed { get; private set; }
 
     /// <summary>Starts a frame: each texture's changes are looked at again.</summary>
-    public void BeginFrame() => frame++;
+    /// <param name="elapsed">Unscaled seconds since the last frame.</param>
+    public void BeginFrame(float elapsed)
+    {
+        frame++;
+        now += elapsed;
+    }
 
     /// <summary>The GPU texture for a handle, up to date; null for handle 0 or a texture that no longer exists.</summary>
     public SDL_Texture* Get(int handle) => Get(handle, out _);
@@ -60,6 +64,7 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         if (entry.Frame != frame)
         {
             entry.Frame = frame;
+            entry.LastDrawn = now;
             entry.Repeats = source.WrapMode == TextureWrapMode.Repeat;
             if (source.TryTakeDirtyRegion(out var region)) Upload(entry.Gpu, source, region);
         }
@@ -67,11 +72,11 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Frees the GPU copies of textures that were disposed or collected or not drawn for <see cref="IdleFrames"/> frames.</summary>
+    /// <summary>Frees the GPU copies of textures that were disposed or collected or not drawn for <see cref="UpkeepTimes.GpuCopyIdle"/> seconds.</summary>
     public void Sweep()
     {
         foreach (var (handle, entry) in entries)
-            if (!entry.Source.TryGetTarget(out var t) || t.IsDisposed || frame - entry.Frame >= IdleFrames) gone.Add(handle);
+            if (!entry.Source.TryGetTarget(out var t) || t.IsDisposed || now - entry.LastDrawn >= UpkeepTimes.GpuCopyIdle) gone.Add(handle);
         foreach (var handle in gone)
         {
             SDL_DestroyTexture(entries[handle].Gpu);
