@@ -59,11 +59,9 @@ internal sealed class GameRunner : IDisposable
         contentDir = options.ContentDir ?? ContentFolder.Locate();
         dataDir = ChosenDataFolder(options);
         WindowIcon.Apply(host.Window, contentDir);
-        // A run of fixed frame times must repeat exactly, so its reads show on a frame fixed by game time.
-        systems.Resources = new ResourceStore(contentDir)
-        {
-            ReadMode = options.FixedDeltaTime ? AssetReadMode.NextFrame : AssetReadMode.Background,
-        };
+        // A run of fixed frame times must repeat exactly, so its background work shows on a frame fixed by game time.
+        runtime.Background.ShowOnNextFrame = options.FixedDeltaTime;
+        systems.Resources = new ResourceStore(contentDir);
         systems.Store = new KeyValueStore(dataDir);
 
         FollowWindow();

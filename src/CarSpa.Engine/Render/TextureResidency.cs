@@ -18,10 +18,10 @@ public static class TextureResidency
     private static long released;
 
     /// <summary>Sweep ticks passed in any runtime; pixel accesses are stamped with it.</summary>
-    public static int Tick => Volatile.Read(ref tick);
+    public static int Tick => tick;
 
     /// <summary>Bytes of pixels let go since the process started; the host watches it to give the memory back.</summary>
-    public static long ReleasedBytes => Interlocked.Read(ref released);
+    public static long ReleasedBytes => released;
 
     /// <summary>Live textures and the bytes of pixels held on the CPU, for traces of a long run.</summary>
     public static (int Textures, long PixelBytes) Census() => TextureRegistry.Census();
@@ -30,12 +30,12 @@ public static class TextureResidency
     public static void EndFrame(float unscaledDeltaTime)
     {
         if (!sweeps.Elapse(unscaledDeltaTime)) return;
-        Sweep(Interlocked.Increment(ref tick));
+        Sweep(++tick);
     }
 
     private static void Sweep(int now)
     {
         var bytes = TextureRegistry.ReleaseIdle(now, IdleTicks);
-        if (bytes > 0) Interlocked.Add(ref released, bytes);
+        released += bytes;
     }
 }

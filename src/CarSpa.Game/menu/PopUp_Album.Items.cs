@@ -127,7 +127,6 @@ public partial class PopUp_Album
     {
         if (item.IsDecoded || item.Pending is not null || running >= decodesAtOnce) return;
         item.Pending = Decode(item.Path, thumbnailPixels);
-        item.PendingSince = Time.FrameCount;
         running++;
     }
 
@@ -144,7 +143,7 @@ public partial class PopUp_Album
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Pending is not { } done || !worker.IsReady(done, item.PendingSince)) continue;
+            if (item.Pending is not { } done || !worker.IsReady(done)) continue;
             item.Pending = null;
             if (done.IsCompletedSuccessfully)
             {

@@ -6,7 +6,7 @@ namespace CarSpa.Game.Tests;
 /// <summary>
 /// A fresh headless runtime at 60 frames per second with every long-lived game holder back at its
 /// start-of-run state, so each test is a run of its own. Background content reads (car pictures) show
-/// exactly one frame after they are asked for (the store's AssetReadMode.NextFrame): step frames, never wait on threads.
+/// exactly one frame after they are asked for (BackgroundWork.ShowOnNextFrame): step frames, never wait on threads.
 /// </summary>
 public sealed class TestRuntime : IDisposable
 {
