@@ -61,7 +61,11 @@ internal sealed class GameRunner : IDisposable
         WindowIcon.Apply(host.Window, contentDir);
         // A run of fixed frame times must repeat exactly, so its background work shows on a frame fixed by game time.
         runtime.Background.ShowOnNextFrame = options.FixedDeltaTime;
-        systems.Resources = new ResourceStore(contentDir);
+        // The pictures' set is chosen once: switching sets mid-run would mean reading every picture again.
+        var largest = host.Window.LargestPlayArea;
+        var pictures = PictureSets.For(largest.Height);
+        Log.Info($"pictures: {pictures.Describe()} set (the largest play area the window reaches is {largest.Width}x{largest.Height})");
+        systems.Resources = new ResourceStore(contentDir) { Pictures = pictures };
         systems.Store = new KeyValueStore(dataDir);
 
         FollowWindow();
