@@ -37,27 +37,8 @@ public sealed class TestRuntime : IDisposable
         return Frame;
     }
 
-    public static void ResetGameHolders()
-    {
-        GameMainClass.instance = null;
-        LevelPrefabController.prevLevelType = LEVEL_TYPE.None;
-        LevelPrefabController.startOverride = null;
-        AudioController.instance = null;
-        AudioClipCollector.instance = null;
-        CameraFadeController.instance = null;
-        CameraController.instance = null;
-        CarStore.Current = null;
-        ConfigMain.ResetForRestart();
-        ConfigGames.ResetForRestart();
-        KavriExtra.Reset();
-        KavriPreloader.SetWait(false);
-        Platform.Reset();
-        MainThreadQueue.Clear();
-        StoreSettings.Current = new StoreSettings();
-        Introduction_General.ResetForRestart();
-        Introduction_ParalaxObstracles.ResetForRestart();
-        PopUp_General.isPopUpShow = false;
-    }
+    /// <summary>The game's own reset, the one its boot uses.</summary>
+    public static void ResetGameHolders() => GameRunState.Reset();
 
     public void Dispose()
     {
