@@ -46,7 +46,7 @@ internal sealed class GameRunner : IDisposable
         // Headless, the engine mixes by game time itself; with a device, the device's pace pulls the mix.
         systems.AudioDeviceAttached = !options.Headless;
         driver = new FrameDriver(runtime, inputScript);
-        events = new SdlEventPump(host.Window, driver.Pointers);
+        events = new SdlEventPump(host.Window, driver.Pointers, driver.Pads);
         renderer = host.Drawing;
         memory = new MemoryGiveBack(renderer.Textures);
         pullMix = systems.Audio.Read;
@@ -190,6 +190,7 @@ internal sealed class GameRunner : IDisposable
     public void Dispose()
     {
         runtime.Shutdown();
+        events.Dispose();
         host.Dispose();
         Application.Reset();
     }
