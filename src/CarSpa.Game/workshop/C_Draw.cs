@@ -89,7 +89,11 @@ public class C_Draw : Component
         }
     }
 
-    public void SetTool(TOOL_TYPE toolType) => Client.SetTool((int)toolType);
+    public void SetTool(TOOL_TYPE toolType)
+    {
+        Client.SetTool((int)toolType);
+        strokeTool = toolType;
+    }
 
     public void SetPaintColorID(int colorID)
     {
@@ -110,9 +114,50 @@ public class C_Draw : Component
     public void SetAutowash_Dry(float t) =>
         Client.DrawWater(autowashPosCenter.X, DrawFrame.Lerp(autowashPosCenter.Y, autowashPosDown.Y, t));
 
-    public void OnTouch_Down(Vector2 pos) => Client.TouchDown(pos.X, pos.Y);
-    public void OnTouch_Drag(Vector2 pos) => Client.TouchDragg(pos.X, pos.Y);
-    public void OnTouch_Up(Vector2 pos) => Client.TouchUp(pos.X, pos.Y);
+    public void OnTouch_Down(Vector2 pos, TOOL_TYPE? tool = null)
+    {
+        UseTool(tool);
+        Remember(tool, pos);
+        Client.TouchDown(pos.X, pos.Y);
+    }
+
+    public void OnTouch_Drag(Vector2 pos, TOOL_TYPE? tool = null)
+    {
+        // Another tool drew last: this tool's stroke goes on from its own last point, not from the other's.
+        if (UseTool(tool) && tool is { } t && t != TOOL_TYPE.PAINTING_STICKER_TOOL)
+        {
+            var from = strokeEnds[(int)t];
+            Client.TouchDown(from.X, from.Y);
+        }
+        Remember(tool, pos);
+        Client.TouchDragg(pos.X, pos.Y);
+    }
+
+    public void OnTouch_Up(Vector2 pos, TOOL_TYPE? tool = null)
+    {
+        UseTool(tool);
+        Remember(tool, pos);
+        Client.TouchUp(pos.X, pos.Y);
+    }
+
+    // Two fingers (or two controllers) can hold two tools at once, and the drawing engine draws with one tool
+    // and one stroke at a time: a tool's command after another tool's switches the engine to it first.
+    private TOOL_TYPE? strokeTool;
+    private readonly Vector2[] strokeEnds = new Vector2[(int)TOOL_TYPE.PAINTING_STICKER_TOOL + 1];
+
+    /// <returns>True when the engine was switched to this tool.</returns>
+    private bool UseTool(TOOL_TYPE? tool)
+    {
+        if (tool is not { } t || t == strokeTool) return false;
+        Client.SetTool((int)t);
+        strokeTool = t;
+        return true;
+    }
+
+    private void Remember(TOOL_TYPE? tool, Vector2 pos)
+    {
+        if (tool is { } t && (uint)t < (uint)strokeEnds.Length) strokeEnds[(int)t] = pos;
+    }
 
     public void UpdateBodyPosition()
     {

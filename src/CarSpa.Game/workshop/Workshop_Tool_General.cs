@@ -26,6 +26,7 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     public Car_General? carGeneral;
     public Vector3 _startPos;
     public bool isSetToolWork_Delay;
+    private bool isHideOnRelease;
 
     protected Transform Self => _transform ??= Transform;
 
@@ -76,25 +77,46 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
                 script_TouchObject.SetTouchUpOutsideManual();
                 var p = Self.Position;
                 Self.Position = new Vector3(p.X, p.Y, _startPos.Z);
-                carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos());
+                carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos(), DrawTool);
                 SetToolWork(false, true);
             }
         }
+        isHideOnRelease = false;
         script_ObjectAnimation?.Hide();
     }
+
+    /// <summary>A finger holds the tool: the touch controller has a record of it down.</summary>
+    public bool IsHeld => script_TouchObject?.HasActiveRecord == true;
+
+    /// <summary>
+    /// Another tool was chosen: a tool nobody holds hides now, one held stays in its finger (a second
+    /// finger, or a second controller, may have taken the new tool) and hides when let go.
+    /// </summary>
+    public void HideWhenFree()
+    {
+        if (IsHeld) isHideOnRelease = true;
+        else Hide();
+    }
+
+    /// <summary>The drawing engine's code for this tool, so that two tools held at once each draw as themselves.</summary>
+    public C_Draw.TOOL_TYPE? DrawTool => toolType switch
+    {
+        TOOL_TYPE.wisp => C_Draw.TOOL_TYPE.WASHING_WISP_TOOL,
+        TOOL_TYPE.wash_brush => C_Draw.TOOL_TYPE.WASHING_BRUSH_TOOL,
+        TOOL_TYPE.sprayer => C_Draw.TOOL_TYPE.WASHING_SPRAYER_TOOL,
+        TOOL_TYPE.paint_brush => C_Draw.TOOL_TYPE.PAINTING_BRUSH_TOOL,
+        TOOL_TYPE.sticker => C_Draw.TOOL_TYPE.PAINTING_STICKER_TOOL,
+        _ => null,
+    };
 
     /// <summary>A finger went down on empty screen at <paramref name="pos"/>: a shown tool jumps there and takes it.</summary>
     public void SetToolMove(Vector3 pos, List<TouchSample> touches)
     {
-        if (ToolState != OBJECT_STATE.show) return;
+        // A held tool stays with its finger; a second finger takes another tool, or none.
+        if (ToolState != OBJECT_STATE.show || IsHeld || isHideOnRelease) return;
         Tween.Stop(Self.SceneObject);
         Self.Position = new Vector3(pos.X, pos.Y, Self.Position.Z);
         if (script_TouchObject is null) return;
-        if (script_TouchObject.HasActiveRecord)
-        {
-            script_TouchObject.SetTouchUpOutsideManual();
-            SetToolWork(false, true);
-        }
         TouchController.instance?.AddObjectWithTouch(script_TouchObject, touches);
         // Held at the drag depth, like a tool picked up by touching it.
         if (script_TouchObject.HasActiveRecord)
