@@ -51,6 +51,15 @@ public sealed class PadInput
 
     public void Button(PadKey key, PadButton button, bool down) => pending.Add(new(key, Kind.Button, (int)button, down ? 1 : 0));
 
+    /// <summary>
+    /// Lets go of A on every controller. Used when the window loses focus, after which the system may
+    /// never tell us the button came up, so no hand stays pressed for ever.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        foreach (var p in pads) Button(p.Key, PadButton.A, false);
+    }
+
     /// <summary>Whether this controller is plugged in as far as the frames so far have seen.</summary>
     public bool IsConnected(PadKey key) => Find(key) is not null;
 

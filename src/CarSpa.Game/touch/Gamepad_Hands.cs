@@ -20,8 +20,8 @@ public class Gamepad_Hands : Component
     public float deadZone = 0.2f;
     /// <summary>Speeds in screen heights per second at full deflection: at the start of a push, and after <see cref="rampTime"/>.</summary>
     public float slowSpeed = 0.4f;
-    public float fastSpeed = 1.9f;
-    public float rampTime = 0.6f;
+    public float fastSpeed = 2.6f;
+    public float rampTime = 0.5f;
     public float hideDelay = 4f;
     /// <summary>A press this close to a button's centre (in screen heights) lands on the button.</summary>
     public float snapDistance = 0.12f;

@@ -37,6 +37,7 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, Pa
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 input.ReleaseAll();
+                pads?.ReleaseAll();
                 input.Focus(false);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
