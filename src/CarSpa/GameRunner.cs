@@ -128,6 +128,9 @@ internal sealed class GameRunner : IDisposable
         driver.Script?.ReportUnplayed();
     }
 
+    /// <summary>Empties SDL's event queue into the coming frame's input, for tests that step frames themselves.</summary>
+    internal void PumpEvents() => events.Pump();
+
     /// <returns>True when the frame-less screenshots were taken on this frame.</returns>
     public bool StepFrame(float dt)
     {

@@ -54,6 +54,9 @@ public class Gamepad_Hands : Component
             if (hand.IsVisible) hand.Place(camera);
     }
 
+    /// <summary>Whether a finger of the touch controller is one of the hands'.</summary>
+    public bool IsHandFinger(int fingerId) => fingerId >= fingerIdBase && fingerId < fingerIdBase + list_Hands.Count;
+
     /// <summary>Adds each hand's finger to the touch controller's lists of this frame.</summary>
     public void ReadFingers(List<TouchSample> began, List<TouchSample> moved, List<TouchSample> ended)
     {

@@ -88,6 +88,14 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     /// <summary>A finger holds the tool: the touch controller has a record of it down.</summary>
     public bool IsHeld => script_TouchObject?.HasActiveRecord == true;
 
+    private bool HeldByHand()
+    {
+        if (!IsHeld || Gamepad_Hands.instance is not { } hands) return false;
+        foreach (var finger in script_TouchObject!.GetTouchesFingerID())
+            if (hands.IsHandFinger(finger)) return true;
+        return false;
+    }
+
     /// <summary>
     /// Another tool was chosen: a tool nobody holds hides now, one held stays in its finger (a second
     /// finger, or a second controller, may have taken the new tool) and hides when let go.
@@ -112,11 +120,18 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     /// <summary>A finger went down on empty screen at <paramref name="pos"/>: a shown tool jumps there and takes it.</summary>
     public void SetToolMove(Vector3 pos, List<TouchSample> touches)
     {
-        // A held tool stays with its finger; a second finger takes another tool, or none.
-        if (ToolState != OBJECT_STATE.show || IsHeld || isHideOnRelease) return;
+        // A tool on its way out stays with its finger, and so does one a controller's hand holds: the
+        // other child's hand takes another tool, or none. A finger on the glass gives its tool up, so
+        // that a palm resting on the screen does not keep it from the finger that wants it.
+        if (ToolState != OBJECT_STATE.show || isHideOnRelease || HeldByHand()) return;
         Tween.Stop(Self.SceneObject);
         Self.Position = new Vector3(pos.X, pos.Y, Self.Position.Z);
         if (script_TouchObject is null) return;
+        if (script_TouchObject.HasActiveRecord)
+        {
+            script_TouchObject.SetTouchUpOutsideManual();
+            SetToolWork(false, true);
+        }
         TouchController.instance?.AddObjectWithTouch(script_TouchObject, touches);
         // Held at the drag depth, like a tool picked up by touching it.
         if (script_TouchObject.HasActiveRecord)
