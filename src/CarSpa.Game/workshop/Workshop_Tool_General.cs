@@ -118,15 +118,16 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     };
 
     /// <summary>A finger went down on empty screen at <paramref name="pos"/>: a shown tool jumps there and takes it.</summary>
-    public void SetToolMove(Vector3 pos, List<TouchSample> touches)
+    /// <returns>False when the tool is not shown, or stays with the finger that holds it.</returns>
+    public bool SetToolMove(Vector3 pos, List<TouchSample> touches)
     {
         // A tool on its way out stays with its finger, and so does one a controller's hand holds: the
         // other child's hand takes another tool, or none. A finger on the glass gives its tool up, so
         // that a palm resting on the screen does not keep it from the finger that wants it.
-        if (ToolState != OBJECT_STATE.show || isHideOnRelease || HeldByHand()) return;
+        if (ToolState != OBJECT_STATE.show || isHideOnRelease || HeldByHand()) return false;
         Tween.Stop(Self.SceneObject);
         Self.Position = new Vector3(pos.X, pos.Y, Self.Position.Z);
-        if (script_TouchObject is null) return;
+        if (script_TouchObject is null) return true;
         if (script_TouchObject.HasActiveRecord)
         {
             script_TouchObject.SetTouchUpOutsideManual();
@@ -136,6 +137,7 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
         // Held at the drag depth, like a tool picked up by touching it.
         if (script_TouchObject.HasActiveRecord)
             script_TouchObject.MoveTransform.Position = script_TouchObject.GetMovePosition(null);
+        return true;
     }
 
     // Switching the object off ends its routines, a pending particle start among them.
