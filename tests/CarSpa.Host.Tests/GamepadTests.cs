@@ -25,7 +25,8 @@ public class GamepadTests
                 Headless = true, FixedDeltaTime = true, WindowWidth = 1280, WindowHeight = 720, Seed = 1,
                 DataDir = dataDir, StartScene = start,
             };
-            Runner = new GameRunner(options, null, Composition.CreateGame());
+            Runner = new GameRunner(options, null);
+            Runner.Start(Composition.CreateGame());
         }
 
         public void Step(int frames = 1)
