@@ -89,10 +89,14 @@ public class C_Draw : Component
         }
     }
 
-    public void SetTool(TOOL_TYPE toolType)
+    /// <summary>The tool the touches work with, over a patch <paramref name="diameter"/> wide (engine units; 0 for the default).</summary>
+    public void SetTool(TOOL_TYPE toolType, float diameter = 0f)
     {
+        var width = diameter > 0f ? diameter : m_diametr;
         Client.SetTool((int)toolType);
+        Client.SetStrokeWidth(width);
         strokeTool = toolType;
+        if ((uint)toolType < (uint)strokeWidths.Length) strokeWidths[(int)toolType] = width;
     }
 
     public void SetPaintColorID(int colorID)
@@ -144,12 +148,15 @@ public class C_Draw : Component
     // and one stroke at a time: a tool's command after another tool's switches the engine to it first.
     private TOOL_TYPE? strokeTool;
     private readonly Vector2[] strokeEnds = new Vector2[(int)TOOL_TYPE.PAINTING_STICKER_TOOL + 1];
+    private readonly float[] strokeWidths = new float[(int)TOOL_TYPE.PAINTING_STICKER_TOOL + 1];
 
     /// <returns>True when the engine was switched to this tool.</returns>
     private bool UseTool(TOOL_TYPE? tool)
     {
         if (tool is not { } t || t == strokeTool) return false;
         Client.SetTool((int)t);
+        var width = (uint)t < (uint)strokeWidths.Length ? strokeWidths[(int)t] : 0f;
+        Client.SetStrokeWidth(width > 0f ? width : m_diametr);
         strokeTool = t;
         return true;
     }
