@@ -23,9 +23,11 @@ public static class WorkshopFrameBench
     [Bench("workshop-frame")]
     public static int Run(string[] args)
     {
+        var gamepad = BenchPad.Take(ref args);
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
         var client = new TimedDrawClient(new DrawClientDesktop());
         using var game = new BenchGame(nameof(LEVEL_TYPE.Workshop_Wash), (_, _) => DrawPlatform.Use(client));
+        if (gamepad) BenchPad.Connect(game.Systems);
         var (runtime, systems) = (game.Runtime, game.Systems);
         try
         {
@@ -68,7 +70,7 @@ public static class WorkshopFrameBench
                               $"canvas rewritten {canvasChanges} times; car {paint.carID}");
             Console.WriteLine($"of it in the draw client and painter: {drawMs:F3} ms/frame, {drawBytes} B/frame");
             if (canvasChanges == 0) Console.WriteLine("warning: the sprayer never reached the car's canvas; the figure measures no washing");
-            Console.WriteLine($"workshop-frame: {ms:F3} ms/frame, {bytes} B/frame");
+            Console.WriteLine($"workshop-frame{(gamepad ? " (gamepad hand moving)" : "")}: {ms:F3} ms/frame, {bytes} B/frame");
             return 0;
         }
         finally

@@ -63,6 +63,9 @@ public sealed class PadInput
     /// <summary>Whether this controller is plugged in as far as the frames so far have seen.</summary>
     public bool IsConnected(PadKey key) => Find(key) is not null;
 
+    /// <summary>The id the frames give this controller, or null while it is not plugged in.</summary>
+    public int? IdOf(PadKey key) => Find(key)?.Id;
+
     /// <summary>Applies the events gathered since the last frame and writes the controllers into the snapshot.</summary>
     public void NextFrame(InputSnapshot snapshot)
     {
