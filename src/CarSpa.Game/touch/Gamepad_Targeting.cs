@@ -25,7 +25,7 @@ public static class Gamepad_Targeting
                 if (!Touchable(controller, obj)) continue;
                 var button = IsButton(obj);
                 if ((button || obj.isCanMove) && obj.CheckContainsPos(point)) return null;
-                if (!button || OnScreen.CentreOf(obj.SceneObject) is not { } centre) continue;
+                if (!button || obj.GetScreenCentre() is not { } centre) continue;
                 var distance = Vector2.Distance(centre, screenPos);
                 if (distance > bestDistance || !obj.CheckContainsPos(new Vector3(centre, 0f))) continue;
                 best = centre;
