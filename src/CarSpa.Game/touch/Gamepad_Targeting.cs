@@ -18,6 +18,8 @@ public static class Gamepad_Targeting
         var point = new Vector3(screenPos, 0f);
         Vector2? best = null;
         var bestDistance = reach;
+        // The buttons shown this frame must be in the list, as they are for the dispatch that follows.
+        controller.AwaitRequests();
         lock (controller.list_WatchTouchObject)
         {
             foreach (var obj in controller.list_WatchTouchObject)
