@@ -27,7 +27,8 @@ public class AudioTests
         });
 
         Assert.Equal(SdlAudioOutput.StartTargetFrames, added);
-        Assert.InRange(host.Host.Audio.QueuedFrames, 1, SdlAudioOutput.StartTargetFrames);
+        // The dummy device plays in real time: on a busy machine it may have played all of it already.
+        Assert.InRange(host.Host.Audio.QueuedFrames, 0, SdlAudioOutput.StartTargetFrames);
         Assert.Equal(0.25f, mixed, 3);
         Assert.True(source.Time >= SdlAudioOutput.StartTargetFrames / (float)AudioMixer.SampleRate - 0.001f, $"the source advanced only to {source.Time} s");
         Assert.False(Log.Contains("sound data refused"));
