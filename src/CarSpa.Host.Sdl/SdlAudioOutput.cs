@@ -22,7 +22,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     /// <summary>The queue's target before any frame has been timed, and its bounds.</summary>
     public const int StartTargetFrames = SampleRate * 40 / 1000;
     public const int LeastTargetFrames = SampleRate * 20 / 1000;
-    public const int MostTargetFrames = SampleRate * 120 / 1000;
+    public const int MostTargetFrames = SampleRate * 200 / 1000;
     // Beyond the longest recent frame: what the device may take at once, and a little for jitter.
     private const double SpareSeconds = 0.004;
     // A frame this long is a stall (a minimised or paused game), not a frame that should have been fed.
