@@ -36,9 +36,10 @@ public class AudioTests
         // real time, so that may be a little), and the queue never grows past its target, which now
         // follows the time between the two top-ups and the device's buffer.
         var topUp = host.Host.Audio.Feed(buffer => runtime.Periphery.Audio.Read(buffer));
-        Assert.InRange(topUp, 0, SdlAudioOutput.StartTargetFrames);
-        Assert.InRange(host.Host.Audio.QueuedFrames, 0, SdlAudioOutput.StartTargetFrames);
-        Assert.InRange(host.Host.Audio.TargetFrames, SdlAudioOutput.LeastTargetFrames, SdlAudioOutput.MostTargetFrames);
+        var target = host.Host.Audio.TargetFrames;
+        Assert.InRange(target, SdlAudioOutput.LeastTargetFrames, SdlAudioOutput.MostTargetFrames);
+        Assert.InRange(topUp, 0, target);
+        Assert.InRange(host.Host.Audio.QueuedFrames, 0, target);
         Assert.True(host.Host.Audio.DeviceFrames > 0);
         runtime.Shutdown();
     }
