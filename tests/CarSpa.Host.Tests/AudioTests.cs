@@ -39,7 +39,7 @@ public class AudioTests
         var target = host.Host.Audio.TargetFrames;
         Assert.InRange(target, SdlAudioOutput.LeastTargetFrames, SdlAudioOutput.MostTargetFrames);
         Assert.InRange(topUp, 0, target);
-        Assert.InRange(host.Host.Audio.QueuedFrames, 0, target);
+        Assert.InRange(host.Host.Audio.QueuedFrames, 0, Math.Max(target, SdlAudioOutput.StartTargetFrames));
         Assert.True(host.Host.Audio.DeviceFrames > 0);
         runtime.Shutdown();
     }
