@@ -14,8 +14,6 @@ public class Workshop_Tool_Sticker : Workshop_Tool_General
 {
     /// <summary>The sticker pictures: this folder and "painting_sticker_" with the sticker's number.</summary>
     public const string StickerPicturePrefix = "Images/Stickers/painting_sticker_";
-    /// <summary>Pixels of a sticker picture per world unit, as the car's pictures are drawn.</summary>
-    public const float StickerPixelsPerUnit = 400f;
     /// <summary>The half sticker used before any sticker's picture is known (a 120-pixel sticker).</summary>
     public const float DefaultCarriedDistance = 0.15f;
 
@@ -32,9 +30,10 @@ public class Workshop_Tool_Sticker : Workshop_Tool_General
         get
         {
             if (padSticker?.Sprite is not { } sprite || sprite.Rect.Width <= 0f) return DefaultCarriedDistance;
-            return MathF.Min(sprite.Rect.Width, sprite.Rect.Height) / 2f / StickerPixelsPerUnit;
+            return MathF.Min(sprite.Rect.Width, sprite.Rect.Height) / 2f / sprite.PixelsPerUnit;
         }
     }
+
 
     /// <summary>Shows the chosen sticker on the pad.</summary>
     public override void ToolUpdate()
@@ -44,7 +43,8 @@ public class Workshop_Tool_Sticker : Workshop_Tool_General
         padSticker.Enabled = id >= 0;
         if (id < 0 || id == shownSticker) return;
         shownSticker = id;
-        padSticker.Sprite = Resources.LoadSprite(StickerPicturePrefix + id, null, StickerPixelsPerUnit);
+        // At the car pictures' declared density, as the drawing engine lays it: texel for texel on the car's own.
+        padSticker.Sprite = Resources.LoadSprite(StickerPicturePrefix + id, null, Cars_Textures_ImgInfo.PixelsPerUnit);
     }
 
     protected override void OnTouch_Down_Virtual()

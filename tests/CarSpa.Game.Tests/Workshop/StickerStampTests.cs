@@ -43,7 +43,8 @@ public sealed class StickerStampTests : IDisposable
         Assert.True(Stamp.padSticker!.Enabled);
         Assert.Equal("painting_sticker_3", Path.GetFileNameWithoutExtension(Stamp.padSticker.Sprite!.Name));
         var half = Stamp.CarriedDistance;
-        Assert.Equal(MathF.Min(Stamp.padSticker.Sprite!.Rect.Width, Stamp.padSticker.Sprite!.Rect.Height) / 800f, half, 5);
+        var carTexelsPerUnit = game.Car.script_Paint!.script_Draw!.carSR_Back!.Sprite!.PixelsPerUnit;
+        Assert.Equal(MathF.Min(Stamp.padSticker.Sprite!.Rect.Width, Stamp.padSticker.Sprite!.Rect.Height) / 2f / carTexelsPerUnit, half, 5);
 
         var body = game.Car.script_Paint!.script_Draw!.carSR_Back!.Bounds.Center;
         var middle = new Vector2(body.X, body.Y);
