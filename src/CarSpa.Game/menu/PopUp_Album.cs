@@ -22,6 +22,9 @@ public partial class PopUp_Album : PopUp_General
     public PopUp_Button? thumbnailTemplate;
 
     public SceneObject? listObject;
+
+    /// <summary>The board's inner area; every thumbnail is drawn only inside it.</summary>
+    public ClipArea? listClip;
     public SceneObject? emptyObject;
 
     /// <summary>The large view: an empty-type button whose picture is the photo.</summary>
