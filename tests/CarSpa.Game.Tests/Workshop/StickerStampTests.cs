@@ -13,7 +13,12 @@ public sealed class StickerStampTests : IDisposable
 
     private Workshop_Tool_Sticker Stamp => (Workshop_Tool_Sticker)game.Painting.script_Sticker!;
 
-    private Color32[] Canvas() => game.Car.script_Paint!.canvasSpriteRenderer!.Sprite!.Texture!.GetPixels32();
+    // What the drawing engine has laid on the car: its canvas and, where the car has one, the sticker layer above it.
+    private Color32[] Canvas()
+    {
+        var canvas = game.Car.script_Paint!.canvasSpriteRenderer!.Sprite!.Texture!.GetPixels32();
+        return game.Car.script_Paint.script_Draw!.ms_stickers?.Sprite?.Texture is { } stickers ? [.. canvas, .. stickers.GetPixels32()] : canvas;
+    }
 
     private static int Heard(SOUND_TYPE sound) => AudioController.instance?.List_PlaySound
         .Count(p => p.selfSoundType == sound && !p.IsCompleted) ?? 0;
