@@ -38,7 +38,7 @@ public sealed class AlbumTests : IDisposable
     {
         game.StepUntil(() => game.Menu is not null);
         game.WaitShown(game.MainPanel);
-        Assert.Same(Album_Worker.NextFrame, Board.worker);
+        Assert.Same(Album_Worker.Background, Board.worker);
         if (inline) Board.worker = Album_Worker.Inline;
         game.Tap("Button_Album");
         game.StepUntil(() => Board.State == PopUp_General.POPUP_STATE.show_complete, 3f);
