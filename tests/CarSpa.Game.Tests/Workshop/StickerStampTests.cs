@@ -48,8 +48,9 @@ public sealed class StickerStampTests : IDisposable
         Assert.True(Stamp.padSticker!.Enabled);
         Assert.Equal("painting_sticker_3", Path.GetFileNameWithoutExtension(Stamp.padSticker.Sprite!.Name));
         var half = Stamp.CarriedDistance;
-        var carTexelsPerUnit = game.Car.script_Paint!.script_Draw!.carSR_Back!.Sprite!.PixelsPerUnit;
-        Assert.Equal(MathF.Min(Stamp.padSticker.Sprite!.Rect.Width, Stamp.padSticker.Sprite!.Rect.Height) / 2f / carTexelsPerUnit, half, 5);
+        // In world units: the board's sticker picture is rendered at its own density, not the car's.
+        var sticker = Stamp.padSticker.Sprite!.Bounds.Size;
+        Assert.Equal(MathF.Min(sticker.X, sticker.Y) / 2f, half, 5);
 
         var body = game.Car.script_Paint!.script_Draw!.carSR_Back!.Bounds.Center;
         var middle = new Vector2(body.X, body.Y);
