@@ -43,6 +43,13 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         return SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, IntPtr.Zero);
     }
 
+    /// <summary>Stops the device while the game rests (minimised), so its thread sleeps too; what is queued plays on resuming.</summary>
+    public void Pause(bool paused)
+    {
+        if (paused) SDL_PauseAudioStreamDevice(stream);
+        else SDL_ResumeAudioStreamDevice(stream);
+    }
+
     /// <summary>Frames of sound waiting to be played.</summary>
     public int QueuedFrames => SDL_GetAudioStreamQueued(stream) / (sizeof(float) * Channels);
 

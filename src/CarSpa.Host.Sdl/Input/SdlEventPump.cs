@@ -15,11 +15,18 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
     /// <summary>The player closed the window (or the system asked the game to end).</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The window moved to another display, or a display's mode changed, during the last <see cref="Pump"/>.</summary>
+    public bool DisplayChanged { get; private set; }
+
     public void Pump()
     {
+        DisplayChanged = false;
         SDL_Event e;
         while (SDL_PollEvent(&e)) Handle(ref e);
     }
+
+    /// <summary>Sleeps until the system has an event for us (left in the queue for the next <see cref="Pump"/>), or at most <paramref name="ms"/>.</summary>
+    public void WaitForEvent(int ms) => SDL_WaitEventTimeout(null, ms);
 
     private void Handle(ref SDL_Event e)
     {
@@ -28,6 +35,10 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
             case SDL_EventType.SDL_EVENT_QUIT:
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 QuitRequested = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+            case SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
+                DisplayChanged = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 input.Focus(true);
