@@ -12,6 +12,8 @@ namespace CarSpa.Host.Sdl;
 /// </summary>
 public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
 {
+    private readonly SwallowedPress swallowed = new(input);
+
     /// <summary>The player closed the window (or the system asked the game to end).</summary>
     public bool QuitRequested { get; private set; }
 
@@ -42,6 +44,7 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 input.Focus(true);
+                swallowed.FocusGained(LeftHeld(SDL_GetMouseState(null, null)), LeftHeld(SDL_GetGlobalMouseState(null, null)));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 input.ReleaseAll();
@@ -52,10 +55,12 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
                 break;
             // SDL also reports touches and pen strokes as a mouse; those copies are dropped so nothing counts twice.
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION when !IsSynthetic(e.motion.which):
+                swallowed.Moved(FromWindow(e.motion.x, e.motion.y), reallyHeld);
                 input.MouseMove(FromWindow(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when !IsSynthetic(e.button.which) && e.button.button == SDL_BUTTON_LEFT:
+                swallowed.Button(e.button.down, FromWindow(e.button.x, e.button.y));
                 input.MouseButton(e.button.down, FromWindow(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_DOWN:
@@ -79,6 +84,10 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
         else if (key == SDL_Keycode.SDLK_ESCAPE)
             Application.RequestBack();
     }
+
+    private static bool LeftHeld(SDL_MouseButtonFlags buttons) => (buttons & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
+
+    private readonly Func<bool> reallyHeld = () => LeftHeld(SDL_GetGlobalMouseState(null, null));
 
     private static bool IsSynthetic(SDL_MouseID which) => which == SDL_TOUCH_MOUSEID || which == SDL_PEN_MOUSEID;
 
