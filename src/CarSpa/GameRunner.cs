@@ -165,7 +165,8 @@ internal sealed class GameRunner : IDisposable
             if (pacer is not null) Pace();
         }
         if (pacer is { Frames: > 0 } p)
-            Log.Info($"frame pacing: {p.Missed} of {p.Frames} frames missed their time (over 1.5 refreshes of {1e9 / p.IntervalNs:F0} Hz)");
+            Log.Info($"frame pacing: {p.Missed} of {p.Frames} frames missed their time (over 1.5 refreshes of {1e9 / p.IntervalNs:F0} Hz); "
+                + (p.HasSlept ? "the present did not always wait for the display, so short frames slept to its rate" : "the present waited for the display"));
         // The run ended without knowing beforehand that this frame was its last: draw it once more for the shots.
         if (!lastCaptured && options.Screenshots.Any(s => s.Frame is null))
         {

@@ -16,6 +16,7 @@ public sealed class InputScriptPlayer
     private readonly InputScript script;
     private readonly PointerInput input;
     private readonly Func<string, Vector2?> findOnScreen;
+    private readonly Func<string, string?>? coverOver;
     // Lines whose time is known, in time order (equal times in the order they were timed); played up to next.
     private readonly List<(double Time, InputScriptLine Line)> timed = new();
     private readonly Queue<(double Time, InputScriptLine Line)> waitingTaps = new();
@@ -25,9 +26,10 @@ public sealed class InputScriptPlayer
     private double tapUpTime = double.NaN;
     private Vector2 tapPosition;
 
-    public InputScriptPlayer(InputScript script, PointerInput input, Func<string, Vector2?> findOnScreen)
+    /// <param name="coverOver">Why a tap on a named object would do nothing now (a cover over it), so the log can say so.</param>
+    public InputScriptPlayer(InputScript script, PointerInput input, Func<string, Vector2?> findOnScreen, Func<string, string?>? coverOver = null)
     {
-        (this.script, this.input, this.findOnScreen) = (script, input, findOnScreen);
+        (this.script, this.input, this.findOnScreen, this.coverOver) = (script, input, findOnScreen, coverOver);
         foreach (var line in script.Lines) timed.Add((line.Time, line));
     }
 
@@ -69,6 +71,8 @@ public sealed class InputScriptPlayer
                 Log.Warning($"input script: tap target not found: {LogText.Cut(line.TapTarget!)}");
                 continue;
             }
+            if (coverOver?.Invoke(line.TapTarget!) is { } cover)
+                Log.Warning($"input script: tap on {LogText.Cut(line.TapTarget!)} at {time:0.00} s {LogText.Cut(cover)}; it may do nothing");
             tapPosition = at;
             tapUpTime = Math.Max(start, time) + TapSeconds;
             input.Touch(FingerKey.ScriptTap, PointerPhase.Down, at);
