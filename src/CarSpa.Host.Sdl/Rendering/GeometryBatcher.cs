@@ -12,7 +12,8 @@ namespace CarSpa.Host.Sdl;
 /// nothing per frame and the hot loop only copies corners.
 /// </summary>
 /// <remarks>
-/// A quad reaching past the screen is cut to the screen first (<see cref="QuadClipper"/>). SDL's
+/// A quad reaching past the screen, or past its clip, is cut to it first (<see cref="QuadClipper"/>):
+/// cutting the geometry works alike on every renderer and keeps one call per texture run. SDL's
 /// software renderer, which SDL falls back to where no GPU renderer can be made, loses triangles
 /// far larger than its target (the menu's sky went black), so every renderer is given only what it
 /// can show.
@@ -58,7 +59,8 @@ public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
         fixed (SDL_Vertex* start = vertices)
         {
             var v = start + at * 4;
-            if (QuadClipper.IsInside(item, screen))
+            var (min, max) = item.Clip.Within(screen);
+            if (QuadClipper.IsInside(item, min, max))
             {
                 Corner(v, item.V0, color, screen.Y);
                 Corner(v + 1, item.V1, color, screen.Y);
@@ -67,7 +69,7 @@ public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
                 return 1;
             }
             Span<DrawVertex> polygon = stackalloc DrawVertex[QuadClipper.MaxCorners];
-            var n = QuadClipper.Clip(item, screen, polygon);
+            var n = QuadClipper.Clip(item, min, max, polygon);
             if (n < 3) return 0;
             // A fan (0, i, i+1) read four corners at a time is exactly what the quad indices draw:
             // corners 0, i, i+1, i+2 make triangles (0, i, i+1) and (0, i+1, i+2).
