@@ -42,7 +42,9 @@ public class SoundCatalogueTests
     {
         var clip = SoundClips.Load(name);
 
-        Assert.Equal(Clip.StandardRate, clip.SampleRate);
+        // Effects at the house rate; the long tune may take fewer samples to stay small, never fewer than 32 kHz.
+        if (name.StartsWith("Music/", StringComparison.Ordinal)) Assert.InRange(clip.SampleRate, 32000, Clip.StandardRate);
+        else Assert.Equal(Clip.StandardRate, clip.SampleRate);
         Assert.InRange(clip.Seconds, minSeconds, maxSeconds);
         double rms = Mastering.ToDb(Mastering.GatedRms(clip.Channels, clip.SampleRate));
         double peak = Mastering.ToDb(Mastering.Peak(clip.Channels));
