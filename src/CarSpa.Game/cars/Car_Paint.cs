@@ -105,10 +105,20 @@ public class Car_Paint : Component
 
     public void SetDrawMode(C_Draw.DRAW_MODE drawMode) => script_Draw?.SetDrawMode(drawMode);
     public void SetTool(C_Draw.TOOL_TYPE toolType, float diameter = 0f) => script_Draw?.SetTool(toolType, diameter);
-    public void SetPaintStickID(int stickID) => script_Draw?.SetPaintStickID(stickID);
-    public void OnTouch_Down(Vector2 pos) => script_Draw?.OnTouch_Down(pos);
-    public void OnTouch_Drag(Vector2 pos) => script_Draw?.OnTouch_Drag(pos);
-    public void OnTouch_Up(Vector2 pos) => script_Draw?.OnTouch_Up(pos);
+    public void SetPaintStickID(int stickID)
+    {
+        paintStickID = stickID;
+        script_Draw?.SetPaintStickID(stickID);
+    }
+
+    /// <summary>The sticker the stamp carries; -1 until the child has chosen one.</summary>
+    public int PaintStickID => paintStickID;
+
+    private int paintStickID = -1;
+    /// <param name="tool">The tool touching, when there may be two at once; the drawing engine's current tool otherwise.</param>
+    public void OnTouch_Down(Vector2 pos, C_Draw.TOOL_TYPE? tool = null) => script_Draw?.OnTouch_Down(pos, tool);
+    public void OnTouch_Drag(Vector2 pos, C_Draw.TOOL_TYPE? tool = null) => script_Draw?.OnTouch_Drag(pos, tool);
+    public void OnTouch_Up(Vector2 pos, C_Draw.TOOL_TYPE? tool = null) => script_Draw?.OnTouch_Up(pos, tool);
     public void UpdateBodyPosition() => script_Draw?.UpdateBodyPosition();
     public void Autowash_Wash(float t) => script_Draw?.SetAutowash_Wash(t);
     public void Autowash_Dry(float t) => script_Draw?.SetAutowash_Dry(t);

@@ -11,14 +11,21 @@ public partial class Workshop_Tool_General
     {
         // Caught during its glide home: the finger holds it now, not the tween.
         Tween.Stop(Self.SceneObject);
+        // Picked up anywhere on its picture, it comes into the hand at its grip, so the working point is
+        // always the same short way from the finger.
+        if (touches.Count > 0 && GameCameras.Main is { } camera)
+        {
+            var finger = camera.ScreenToWorldPoint(touches[0].ScreenPoint);
+            Self.Position = new Vector3(finger.X, finger.Y, Self.Position.Z);
+        }
         if (smile_TouchDown != Car_Face.FACE_TYPE.none) SelectedCar?.SetFace(0f, smile_TouchDown);
-        carGeneral?.script_Paint?.OnTouch_Down(UsingScreenPos());
+        carGeneral?.script_Paint?.OnTouch_Down(UsingScreenPos(), DrawTool);
         OnTouch_Down_Virtual();
     }
 
     public virtual void OnTouch_DownMove_Update(TouchObject obj, List<TouchSample> touches)
     {
-        carGeneral?.script_Paint?.OnTouch_Drag(UsingScreenPos());
+        carGeneral?.script_Paint?.OnTouch_Drag(UsingScreenPos(), DrawTool);
         SetToolWork(true, false);
         OnTouch_DownMove_Update_Virtual();
     }
@@ -30,8 +37,10 @@ public partial class Workshop_Tool_General
             SelectedCar?.SetFace(0f, smile_TouchUp);
         var p = Self.Position;
         Self.Position = new Vector3(p.X, p.Y, _startPos.Z);
-        carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos());
-        GlideHome();
+        carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos(), DrawTool);
+        // A tool whose button was changed while it was held leaves once it is let go.
+        if (isHideOnRelease) Hide();
+        else GlideHome();
         SetToolWork(false, true);
         OnTouch_UpUniversal_Virtual();
     }

@@ -93,7 +93,7 @@ public class InputScriptTests
         Log.Clear();
         var input = new PointerInput();
         var player = new InputScriptPlayer(InputScript.Parse("0.5 tap Play\n1 tap Album", "play.txt"), input, _ => new Vector2(10, 20),
-            name => name == "Play" ? "lands on FadeCover, which covers it" : null);
+            coverOver: name => name == "Play" ? "lands on FadeCover, which covers it" : null);
         player.Advance(0.5, new Vector2(100, 100));
         Assert.Equal(TouchPhase.Began, Assert.Single(input.NextFrame().Touches.ToArray()).Phase);
         var warning = Assert.Single(Log.Entries);
