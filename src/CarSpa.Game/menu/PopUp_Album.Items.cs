@@ -125,7 +125,6 @@ public partial class PopUp_Album
     {
         if (item.IsDecoded || item.Pending is not null || running >= decodesAtOnce) return;
         item.Pending = Decode(item.Path, thumbnailPixels);
-        item.PendingSince = Time.FrameCount;
         running++;
     }
 
@@ -142,7 +141,7 @@ public partial class PopUp_Album
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Pending is not { } done || !worker.IsReady(done, item.PendingSince)) continue;
+            if (item.Pending is not { } done || !worker.IsReady(done)) continue;
             item.Pending = null;
             if (done.IsCompletedSuccessfully)
             {

@@ -38,7 +38,7 @@ public sealed class AlbumTests : IDisposable
     {
         game.StepUntil(() => game.Menu is not null);
         game.WaitShown(game.MainPanel);
-        Assert.Same(Album_Worker.NextFrame, Board.worker);
+        Assert.Same(Album_Worker.Background, Board.worker);
         if (inline) Board.worker = Album_Worker.Inline;
         game.Tap("Button_Album");
         game.StepUntil(() => Board.State == PopUp_General.POPUP_STATE.show_complete, 3f);
@@ -86,6 +86,25 @@ public sealed class AlbumTests : IDisposable
         game.Tap("Button_Play");
         game.WaitShown(game.CarSelect);
         Assert.Equal(10, Directory.GetFiles(folder).Length);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_and_release_in_the_same_frame_open_a_thumbnail_and_press_a_button(bool mouse)
+    {
+        WritePhotos(3);
+        OpenAlbum();
+        game.TapInOneFrame("Photo_1", mouse);
+        Assert.True(Board.IsLargeShown);
+        game.StepFor(0.3f);
+        game.TapInOneFrame("Album_Photo", mouse);
+        Assert.False(Board.IsLargeShown);
+        game.StepFor(0.3f);
+        game.TapInOneFrame("Album_Close", mouse);
+        game.StepUntil(() => Board.State == PopUp_General.POPUP_STATE.hide_complete, 3f);
+        game.TapInOneFrame("Button_Play", mouse);
+        game.WaitShown(game.CarSelect);
     }
 
     [Fact]
