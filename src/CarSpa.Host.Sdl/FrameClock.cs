@@ -21,5 +21,8 @@ public sealed class FrameClock(bool fixedStep)
         return fixedStep ? FixedDelta : Clamp(measured);
     }
 
+    /// <summary>After a pause the next frame is measured from now, so the pause is not game time.</summary>
+    public void Restart() => last = SDL_GetTicksNS();
+
     public static float Clamp(float seconds) => Math.Clamp(seconds, 0f, MaxDelta);
 }

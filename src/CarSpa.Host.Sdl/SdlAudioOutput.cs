@@ -79,6 +79,13 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         return SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, IntPtr.Zero);
     }
 
+    /// <summary>Stops the device while the game rests (minimised), so its thread sleeps too; what is queued plays on resuming.</summary>
+    public void Pause(bool paused)
+    {
+        if (paused) SDL_PauseAudioStreamDevice(stream);
+        else SDL_ResumeAudioStreamDevice(stream);
+    }
+
     // The device's thread asks for sound: more than is queued means the sound runs dry.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnDevicePull(IntPtr userdata, SDL_AudioStream* from, int additionalBytes, int totalBytes)

@@ -22,6 +22,9 @@ public sealed unsafe class SdlWindow : IDisposable
     public SDL_Renderer* Renderer { get; private set; }
     public string RendererName { get; }
 
+    /// <summary>Vertical sync was asked for and the renderer took it (whether the driver then really waits is the pacer's to see).</summary>
+    public bool VSync { get; }
+
     public SdlWindow(HostSettings settings)
     {
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
@@ -39,13 +42,35 @@ public sealed unsafe class SdlWindow : IDisposable
         }
         if (Renderer == null) throw new SdlException("cannot create a renderer");
         RendererName = SDL_GetRendererName(Renderer) ?? "unknown";
-        SDL_SetRenderVSync(Renderer, settings.VSync ? 1 : 0);
+        VSync = settings.VSync && AskVSync();
         SDL_SetRenderDrawBlendMode(Renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         // The GL renderers' context is current from here on, so GL functions can be looked up.
         if (RendererName.StartsWith("opengl", StringComparison.Ordinal))
             glFinish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
         finishOften = settings.Headless;
     }
+
+    private bool AskVSync()
+    {
+        int took;
+        if (SDL_SetRenderVSync(Renderer, 1) && SDL_GetRenderVSync(Renderer, &took) && took == 1) return true;
+        Log.Info($"vertical sync not available ({SDL_GetError()}); frames are paced by sleeping to the display's rate");
+        return false;
+    }
+
+    /// <summary>The refresh rate of the display the window is on; 0 when the system does not say.</summary>
+    public double RefreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(Handle));
+            return mode == null ? 0 : mode->refresh_rate;
+        }
+    }
+
+    /// <summary>Minimised or hidden: nobody can see a frame, so none is drawn.</summary>
+    public bool IsOutOfSight =>
+        (SDL_GetWindowFlags(Handle) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
 
     /// <summary>The drawable size in pixels, which is what the engine calls the screen size.</summary>
     public (int Width, int Height) PixelSize

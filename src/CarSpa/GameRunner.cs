@@ -19,6 +19,8 @@ internal sealed class GameRunner : IDisposable
     private readonly DrawListRenderer renderer;
     private readonly AudioPull pullMix;
     private readonly MemoryGiveBack memory;
+    /// <summary>Paces a window's frames; headless runs go as fast as they can.</summary>
+    private readonly FramePacer? pacer;
 
     public int Frame => driver.Frame;
 
@@ -54,6 +56,12 @@ internal sealed class GameRunner : IDisposable
         renderer = host.Drawing;
         memory = new MemoryGiveBack(renderer.Textures);
         pullMix = systems.Audio.Read;
+        if (!options.Headless)
+        {
+            pacer = FramePacer.OnSystemClock();
+            pacer.SetRefreshRate(host.Window.RefreshRate);
+            Log.Info($"frame pacing: vsync {(host.Window.VSync ? "on" : "off")}, display {1e9 / pacer.IntervalNs:F0} Hz");
+        }
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
         contentDir = options.ContentDir ?? ContentFolder.Locate();
@@ -147,9 +155,20 @@ internal sealed class GameRunner : IDisposable
         {
             events.Pump();
             if (events.QuitRequested) break;
+            if (host.Window.IsOutOfSight)
+            {
+                Rest();
+                clock.Restart();
+                continue;
+            }
+            if (resting) WakeUp();
             var dt = clock.Next();
             lastCaptured = StepFrame(dt);
+            if (pacer is not null) Pace();
         }
+        if (pacer is { Frames: > 0 } p)
+            Log.Info($"frame pacing: {p.Missed} of {p.Frames} frames missed their time (over 1.5 refreshes of {1e9 / p.IntervalNs:F0} Hz); "
+                + (p.HasSlept ? "the present did not always wait for the display, so short frames slept to its rate" : "the present waited for the display"));
         // The run ended without knowing beforehand that this frame was its last: draw it once more for the shots.
         if (!lastCaptured && options.Screenshots.Any(s => s.Frame is null))
         {
@@ -157,6 +176,47 @@ internal sealed class GameRunner : IDisposable
             CaptureScreenshots(last: true);
         }
         driver.Script?.ReportUnplayed();
+    }
+
+    /// <summary>Raised at each round of rest while the window is out of sight, before waiting for the system (tests).</summary>
+    internal event Action? Resting;
+
+    /// <summary>How long one round of rest waits at most for a window event before looking again.</summary>
+    private const int RestWaitMs = 250;
+
+    /// <summary>
+    /// One round of rest while the window is minimised or hidden, as a handheld sent to the background: no frame is
+    /// stepped or drawn, so game time stands still, the sound device is stopped, and the thread sleeps until the
+    /// system has something to say. The touches were already released when the window lost its focus.
+    /// </summary>
+    private void Rest()
+    {
+        if (!resting)
+        {
+            resting = true;
+            host.Audio.Pause(true);
+            host.DisplaySleep.Apply(false);
+            Log.Info("window out of sight: the game rests");
+        }
+        Resting?.Invoke();
+        events.WaitForEvent(RestWaitMs);
+    }
+
+    private bool resting;
+
+    /// <summary>Back in sight: the game goes on where it stood.</summary>
+    private void WakeUp()
+    {
+        resting = false;
+        host.Audio.Pause(false);
+        pacer?.Restart();
+        Log.Info("window in sight again: the game goes on");
+    }
+
+    private void Pace()
+    {
+        if (events.DisplayChanged) pacer!.SetRefreshRate(host.Window.RefreshRate);
+        pacer!.EndFrame();
     }
 
     /// <summary>Empties SDL's event queue into the coming frame's input, for tests that step frames themselves.</summary>

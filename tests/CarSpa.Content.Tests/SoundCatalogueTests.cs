@@ -33,7 +33,7 @@ public class SoundCatalogueTests
         { "Effects/bush", false, 0.1, 1 },
         { "Effects/sign", false, 0.1, 1 },
         { "Effects/puff", false, 0.05, 0.5 },
-        { "Music/0", true, 50, 70 },
+        { "Music/0", true, 170, 190 },
     };
 
     [Theory]
@@ -42,7 +42,9 @@ public class SoundCatalogueTests
     {
         var clip = SoundClips.Load(name);
 
-        Assert.Equal(Clip.StandardRate, clip.SampleRate);
+        // Effects at the house rate; the long tune may take fewer samples to stay small, never fewer than 32 kHz.
+        if (name.StartsWith("Music/", StringComparison.Ordinal)) Assert.InRange(clip.SampleRate, 32000, Clip.StandardRate);
+        else Assert.Equal(Clip.StandardRate, clip.SampleRate);
         Assert.InRange(clip.Seconds, minSeconds, maxSeconds);
         double rms = Mastering.ToDb(Mastering.GatedRms(clip.Channels, clip.SampleRate));
         double peak = Mastering.ToDb(Mastering.Peak(clip.Channels));
@@ -74,12 +76,13 @@ public class SoundCatalogueTests
     }
 
     [Fact]
-    public void Music_is_a_stereo_loop_of_whole_bars()
+    public void Music_is_a_three_minute_loop_of_whole_bars_small_enough_for_the_packages()
     {
         var clip = SoundClips.Load("Music/0");
-        Assert.Equal(2, clip.Channels.Length);
-        // 28 bars of four beats at 112 beats a minute.
-        Assert.Equal(60 * Clip.StandardRate, clip.Length);
+        // 84 bars of four beats at 112 beats a minute.
+        Assert.Equal(180 * clip.SampleRate, clip.Length);
+        // Mono at 32 kHz keeps the file as small as the one-minute stereo loop it replaced.
+        Assert.True(clip.Channels.Length * clip.SampleRate * 2L * 180 <= 60L * 2 * 2 * Clip.StandardRate, "no larger than a minute of 48 kHz stereo");
     }
 
     [Fact]

@@ -95,4 +95,34 @@ public class RunnerTests
         Assert.Contains("host: video offscreen", File.ReadAllText(Path.Combine(data, LogFile.PreviousFileName)));
         Directory.Delete(data, true);
     }
+
+    [Fact]
+    public unsafe void Out_of_sight_the_game_neither_steps_nor_draws_and_back_in_sight_it_goes_on_where_it_was()
+    {
+        Log.Clear();
+        int drawn = 0, rests = 0;
+        var atRest = new List<(int Frame, int Steps, float GameTime)>();
+        void Prepare(GameRunner runner)
+        {
+            runner.Drawing += () =>
+            {
+                drawn++;
+                if (runner.Frame == 10) SDL.SDL3.SDL_HideWindow(runner.Window.Handle);
+            };
+            runner.Resting += () =>
+            {
+                atRest.Add((runner.Frame, TouchRecorder.Frames.Count, Time.GameTime));
+                if (++rests == 3) SDL.SDL3.SDL_ShowWindow(runner.Window.Handle);
+            };
+        }
+
+        Assert.Equal(0, GameRunner.Run(Headless(20), null, new TapSceneGame(), Prepare));
+
+        Assert.Equal(3, rests);
+        Assert.All(atRest, r => Assert.Equal((10, 10, 10 / 60f), (r.Frame, r.Steps, r.GameTime)));
+        Assert.Equal(20, drawn);
+        Assert.Equal(20, TouchRecorder.Frames.Count);
+        Assert.True(Log.Contains("window out of sight: the game rests"));
+        Assert.True(Log.Contains("window in sight again: the game goes on"));
+    }
 }

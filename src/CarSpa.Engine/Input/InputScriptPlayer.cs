@@ -17,6 +17,7 @@ public sealed class InputScriptPlayer
     private readonly InputScript script;
     private readonly PointerInput input;
     private readonly Func<string, Vector2?> findOnScreen;
+    private readonly Func<string, string?>? coverOver;
     // Lines whose time is known, in time order (equal times in the order they were timed); played up to next.
     private readonly List<(double Time, InputScriptLine Line)> timed = new();
     private readonly Queue<(double Time, InputScriptLine Line)> waitingTaps = new();
@@ -29,10 +30,11 @@ public sealed class InputScriptPlayer
 
     /// <param name="padInput">Where the script's controller lines go; a fresh one of their own when not given.</param>
     /// <param name="findHand">Where pad N's hand is on the screen; the object Hand_N by default.</param>
+    /// <param name="coverOver">Why a tap on a named object would do nothing now (a cover over it), so the log can say so.</param>
     public InputScriptPlayer(InputScript script, PointerInput input, Func<string, Vector2?> findOnScreen,
-        PadInput? padInput = null, Func<int, Vector2?>? findHand = null)
+        PadInput? padInput = null, Func<int, Vector2?>? findHand = null, Func<string, string?>? coverOver = null)
     {
-        (this.script, this.input, this.findOnScreen) = (script, input, findOnScreen);
+        (this.script, this.input, this.findOnScreen, this.coverOver) = (script, input, findOnScreen, coverOver);
         pads = new InputScriptPads(padInput ?? new PadInput(), findOnScreen, findHand);
         foreach (var line in script.Lines) timed.Add((line.Time, line));
     }
@@ -76,6 +78,8 @@ public sealed class InputScriptPlayer
                 Log.Warning($"input script: tap target not found: {LogText.Cut(line.TapTarget!)}");
                 continue;
             }
+            if (coverOver?.Invoke(line.TapTarget!) is { } cover)
+                Log.Warning($"input script: tap on {LogText.Cut(line.TapTarget!)} at {time:0.00} s {LogText.Cut(cover)}; it may do nothing");
             tapPosition = at;
             tapUpTime = Math.Max(start, time) + TapSeconds;
             input.Touch(FingerKey.ScriptTap, PointerPhase.Down, at);

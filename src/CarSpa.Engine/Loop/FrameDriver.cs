@@ -17,7 +17,9 @@ public sealed class FrameDriver
     {
         this.runtime = runtime;
         if (script is null) return;
-        Script = new InputScriptPlayer(script, Pointers, findOnScreen ?? TapTargetFinder.Find, Pads);
+        Script = findOnScreen is null
+            ? new InputScriptPlayer(script, Pointers, TapTargetFinder.Find, Pads, coverOver: TapTargetFinder.CoverOver)
+            : new InputScriptPlayer(script, Pointers, findOnScreen, Pads);
         runtime.Scenes.GameSceneStarted += Script.OnSceneStart;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CarSpa.Engine;
 
 /// <summary>
@@ -25,6 +27,54 @@ public sealed class RenderWorld
             if (camera.TargetLayer == layer && camera.IsActiveAndEnabled) return camera;
         return null;
     }
+
+    /// <summary>
+    /// A picture drawn over the whole of <paramref name="target"/> on screen (not one of the target's own), at least
+    /// half opaque: a fade, a logo or a veil that a tap on the target meets first. Null when nothing covers it.
+    /// </summary>
+    public SceneObject? CoverOver(SceneObject target)
+    {
+        Rect? area = null;
+        (int Layer, DrawBatch Batch)? top = null;
+        foreach (var r in renderables)
+        {
+            if (r is not SpriteRenderer s || !r.IsVisible || !IsWithin(s.Transform, target.Transform)) continue;
+            if (ScreenRect(s) is not { } rect) continue;
+            area = area is { } a ? Union(a, rect) : rect;
+            var key = ((int)r.Layer, new DrawBatch(r));
+            if (top is not { } t || Above(key, t)) top = key;
+        }
+        if (area is not { } covered || top is not { } highest) return null;
+        foreach (var r in renderables)
+        {
+            if (r is not SpriteRenderer s || !r.IsVisible || s.Color.A < 0.5f || IsWithin(s.Transform, target.Transform)) continue;
+            if (!Above(((int)r.Layer, new DrawBatch(r)), highest) || ScreenRect(s) is not { } rect) continue;
+            if (rect.X <= covered.X && rect.Y <= covered.Y && rect.XMax >= covered.XMax && rect.YMax >= covered.YMax)
+                return s.SceneObject;
+        }
+        return null;
+    }
+
+    private static bool Above((int Layer, DrawBatch Batch) a, (int Layer, DrawBatch Batch) b) =>
+        a.Layer != b.Layer ? a.Layer > b.Layer : a.Batch.CompareTo(b.Batch) > 0;
+
+    private static bool IsWithin(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
+    private Rect? ScreenRect(SpriteRenderer s)
+    {
+        if (CameraFor(s.SceneObject.Layer) is not { } camera) return null;
+        var b = s.Bounds;
+        var lo = camera.WorldToScreenPoint(b.Min);
+        var hi = camera.WorldToScreenPoint(b.Max);
+        return Rect.FromMinMax(new Vector2(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y)), new Vector2(MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y)));
+    }
+
+    private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     public void BuildDrawLists()
     {

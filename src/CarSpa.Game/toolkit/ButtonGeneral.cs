@@ -9,7 +9,7 @@ public delegate void actionButtonGeneral(ButtonGeneral button);
 /// takes touches only while fully shown, squashes and releases through ButtonGeneral_Animation,
 /// plays its tap sound and reports the click.
 /// </summary>
-public class ButtonGeneral : Component, ITouchObject_Down, ITouchObject_Up
+public class ButtonGeneral : Component, ITouchObject_Down, ITouchObject_Up, ITapRefusal
 {
     public actionButtonGeneral? OnButtonsGeneral_Click;
     public actionButtonGeneral? OnButtonsGeneral_ShowComplete;
@@ -21,6 +21,20 @@ public class ButtonGeneral : Component, ITouchObject_Down, ITouchObject_Up
     public ObjectAnimation? script_ObjectAnimation;
 
     public OBJECT_STATE ButtonState => script_ObjectAnimation?.ObjectState ?? OBJECT_STATE.show;
+
+    /// <summary>A button takes taps once it has fully come in, while it and its group are not locked.</summary>
+    public string? WhyNoTap =>
+        ButtonState switch
+        {
+            OBJECT_STATE.show_progress => "is still coming in",
+            OBJECT_STATE.hide_progress => "is going away",
+            OBJECT_STATE.hide => "is hidden",
+            _ when script_TouchObject is null => null,
+            _ when script_TouchObject.IsLockToCheck => "is locked",
+            _ when TouchController.instance?.CheckLockWatchObject(script_TouchObject.touchObjectTag) == true => "is locked behind a board",
+            _ when TouchController.instance?.list_WatchTouchObject.Contains(script_TouchObject) == false => "does not take touches yet",
+            _ => null,
+        };
 
     /// <summary>Sets the button up with the handler its taps go to.</summary>
     public void Init(actionButtonGeneral onClick)

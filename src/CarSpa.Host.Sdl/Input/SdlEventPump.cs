@@ -12,16 +12,24 @@ namespace CarSpa.Host.Sdl;
 /// </summary>
 public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, PadInput? pads = null) : IDisposable
 {
+    private readonly SwallowedPress swallowed = new(input);
     private readonly SdlGamepads? gamepads = pads is null ? null : new SdlGamepads(pads);
 
     /// <summary>The player closed the window (or the system asked the game to end).</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The window moved to another display, or a display's mode changed, during the last <see cref="Pump"/>.</summary>
+    public bool DisplayChanged { get; private set; }
+
     public void Pump()
     {
+        DisplayChanged = false;
         SDL_Event e;
         while (SDL_PollEvent(&e)) Handle(ref e);
     }
+
+    /// <summary>Sleeps until the system has an event for us (left in the queue for the next <see cref="Pump"/>), or at most <paramref name="ms"/>.</summary>
+    public void WaitForEvent(int ms) => SDL_WaitEventTimeout(null, ms);
 
     private void Handle(ref SDL_Event e)
     {
@@ -32,8 +40,13 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, Pa
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 QuitRequested = true;
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+            case SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
+                DisplayChanged = true;
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 input.Focus(true);
+                swallowed.FocusGained(LeftHeld(SDL_GetMouseState(null, null)), LeftHeld(SDL_GetGlobalMouseState(null, null)));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 input.ReleaseAll();
@@ -45,10 +58,12 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, Pa
                 break;
             // SDL also reports touches and pen strokes as a mouse; those copies are dropped so nothing counts twice.
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION when !IsSynthetic(e.motion.which):
+                swallowed.Moved(FromWindow(e.motion.x, e.motion.y), reallyHeld);
                 input.MouseMove(FromWindow(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when !IsSynthetic(e.button.which) && e.button.button == SDL_BUTTON_LEFT:
+                swallowed.Button(e.button.down, FromWindow(e.button.x, e.button.y));
                 input.MouseButton(e.button.down, FromWindow(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_DOWN:
@@ -72,6 +87,10 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, Pa
         else if (key == SDL_Keycode.SDLK_ESCAPE)
             Application.RequestBack();
     }
+
+    private static bool LeftHeld(SDL_MouseButtonFlags buttons) => (buttons & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
+
+    private readonly Func<bool> reallyHeld = () => LeftHeld(SDL_GetGlobalMouseState(null, null));
 
     private static bool IsSynthetic(SDL_MouseID which) => which == SDL_TOUCH_MOUSEID || which == SDL_PEN_MOUSEID;
 

@@ -86,4 +86,20 @@ public class InputScriptTests
         var warning = Assert.Single(Log.Entries);
         Assert.InRange(warning.Message.Length, 1, 300);
     }
+
+    [Fact]
+    public void A_tap_that_lands_on_a_cover_is_still_played_and_the_log_says_what_covers_it()
+    {
+        Log.Clear();
+        var input = new PointerInput();
+        var player = new InputScriptPlayer(InputScript.Parse("0.5 tap Play\n1 tap Album", "play.txt"), input, _ => new Vector2(10, 20),
+            coverOver: name => name == "Play" ? "lands on FadeCover, which covers it" : null);
+        player.Advance(0.5, new Vector2(100, 100));
+        Assert.Equal(TouchPhase.Began, Assert.Single(input.NextFrame().Touches.ToArray()).Phase);
+        var warning = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal("input script: tap on Play at 0.50 s lands on FadeCover, which covers it; it may do nothing", warning.Message);
+        player.Advance(1.2, new Vector2(100, 100));
+        Assert.Single(Log.Entries); // nothing in the way of the second tap
+    }
 }

@@ -26,7 +26,12 @@ internal static class RecipeReader
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("tempo", out _))
-                return MusicRenderer.Render(Deserialize<MusicRecipe>(document));
+            {
+                var music = Deserialize<MusicRecipe>(document);
+                if (music.SampleRate is < 16000 or > Clip.StandardRate)
+                    throw new InvalidDataException($"sampleRate {music.SampleRate} is outside 16000 to {Clip.StandardRate}");
+                return MusicRenderer.Render(music, music.SampleRate);
+            }
             var effect = Deserialize<EffectRecipe>(document);
             Validate(effect);
             return EffectRenderer.Render(effect);
