@@ -61,6 +61,28 @@ public class RendererAgreementTests
         return host.Render(new Color(0, 0, 0), [quad]);
     }
 
+    [Theory]
+    [InlineData("opengl", 0f)]
+    [InlineData("software", 0f)]
+    [InlineData("opengl", 20f)]
+    [InlineData("software", 20f)]
+    public void A_clipped_quad_shows_only_inside_its_clip_on_either_renderer(string driver, float turn)
+    {
+        using var host = new TestHost(driver);
+        var quad = turn == 0
+            ? Quads.Rect(0, 20, 20, W - 40, H - 40, new Color(1f, 0.5f, 0f))
+            : Quads.Turned(0, new Vector2(W / 2f, H / 2f), 2f * W, turn);
+        quad.Color = new Color(1f, 0.5f, 0f);
+        quad.Clip = new ScreenClip(new Vector2(100, 80), new Vector2(300, 200));
+        var frame = host.Render(new Color(0, 0, 0), [quad]);
+
+        bool Lit(int x, int y) => frame.At(x, y).R > 128;
+        foreach (var (x, y) in new[] { (102, 82), (297, 82), (102, 197), (297, 197), (200, 140) })
+            Assert.True(Lit(x, y), $"{driver}: ({x}, {y}) inside the clip is drawn");
+        foreach (var (x, y) in new[] { (97, 140), (303, 140), (200, 77), (200, 203), (40, 40) })
+            Assert.False(Lit(x, y), $"{driver}: ({x}, {y}) outside the clip stays clear");
+    }
+
     [Fact]
     public void The_menu_looks_the_same_through_both_renderers()
     {

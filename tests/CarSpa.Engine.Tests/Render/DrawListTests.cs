@@ -62,6 +62,39 @@ public class DrawListTests : RuntimeTest
     }
 
     [Fact]
+    public void A_renderer_with_a_clip_area_carries_it_on_screen_and_is_left_out_wholly_outside_it()
+    {
+        // A window from world (-1.5, -1) to (1.5, 1), moved with its corners' parent: screen (350, 400)..(650, 600) after the move.
+        var window = new SceneObject("Window");
+        var bl = new SceneObject("BL");
+        bl.Transform.SetParent(window.Transform);
+        bl.Transform.LocalPosition = new Vector3(-1.5f, -1f, 0f);
+        var tr = new SceneObject("TR");
+        tr.Transform.SetParent(window.Transform);
+        tr.Transform.LocalPosition = new Vector3(1.5f, 1f, 0f);
+        var clip = window.AddComponent<ClipArea>();
+        (clip.CornerBL, clip.CornerTR) = (bl.Transform, tr.Transform);
+        window.Transform.Position = new Vector3(0f, 0.2f, 0f);
+        foreach (var (x, name) in new[] { (1.4f, "straddling"), (2.5f, "outside"), (0f, "inside") })
+            Renderer(name, x).Clip = clip;
+        Renderer("unclipped", x: 3);
+
+        Assert.Equal([1f, 0f, 3f], MainOrderByX());
+        var items = Runtime.Periphery.Render.Main.Items;
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.True(items[i].Clip.IsSet);
+            Assert.Equal(new Vector2(350f, 420f), items[i].Clip.Min);
+            Assert.Equal(new Vector2(650f, 620f), items[i].Clip.Max);
+        }
+        Assert.False(items[2].Clip.IsSet);
+
+        clip.Enabled = false; // a switched-off clip cuts nothing
+        Assert.Equal([1f, 2f, 0f, 3f], MainOrderByX());
+        Assert.All(Runtime.Periphery.Render.Main.Items.ToArray(), i => Assert.False(i.Clip.IsSet));
+    }
+
+    [Fact]
     public void Vertices_are_screen_pixels_with_the_sprite_rectangle_as_uvs_and_the_tint()
     {
         var r = Renderer("one", x: 1);
