@@ -115,7 +115,8 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         return missing;
     }
 
-    // Times the frames between top-ups: the target follows the longest recent one, forgetting it over a few seconds.
+    // Times the frames between top-ups: the target follows the longest recent one with a quarter to spare,
+    // forgetting it over about ten seconds, so a frame that comes now and again still finds sound queued.
     private void FollowFrame()
     {
         var now = clock.Elapsed.TotalSeconds;
@@ -124,9 +125,9 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         if (lastFeed >= 0 && frame < StallSeconds)
         {
             feeds++;
-            longestFrame = Math.Max(frame, longestFrame * 0.995);
+            longestFrame = Math.Max(frame, longestFrame * 0.999);
             if (dry) NoteUnderrun(frame);
-            var target = (int)((longestFrame + SpareSeconds) * SampleRate) + DeviceFrames;
+            var target = (int)((longestFrame * 1.25 + SpareSeconds) * SampleRate) + DeviceFrames;
             TargetFrames = Math.Clamp(target, LeastTargetFrames, MostTargetFrames);
         }
         lastFeed = now;
