@@ -104,6 +104,8 @@ public class GamepadTests
         var hand = Play.Hand(0);
         Assert.True(hand.IsVisible);
         Assert.Equal(0, hand.PadId);
+        // Drawn by the GUI camera, above everything, and so never in a photo (which is the main camera's picture).
+        Assert.All(hand.list_Renderers, r => Assert.Equal(ObjectLayer.Gui, r.SceneObject.Layer));
         var start = hand.ScreenPos;
 
         pad.Stick(1f, 0f);
