@@ -4,7 +4,7 @@ using CarSpa.Engine;
 namespace CarSpa.Host.Sdl;
 
 /// <summary>
-/// Cuts a quad to the screen rectangle (0, 0)-(width, height), carrying its texture coordinates
+/// Cuts a quad to a rectangle (the screen, or a slab of it), carrying its texture coordinates
 /// along. The engine's quads are parallelograms, on which texture coordinates are linear, so the
 /// cut piece shows exactly the part of the picture that was on screen.
 /// </summary>
@@ -22,16 +22,19 @@ internal static class QuadClipper
     private static bool Inside(Vector2 p, Vector2 screen) => p.X >= 0f && p.Y >= 0f && p.X <= screen.X && p.Y <= screen.Y;
 
     /// <summary>Writes the corners of the part on screen, in order, into <paramref name="output"/>; returns how many (under 3: none on screen).</summary>
-    public static int Clip(in DrawItem q, Vector2 screen, Span<DrawVertex> output)
+    public static int Clip(in DrawItem q, Vector2 screen, Span<DrawVertex> output) => Clip(q, Vector2.Zero, screen, output);
+
+    /// <summary>Writes the corners of the part inside <paramref name="min"/>-<paramref name="max"/>, in order; returns how many (under 3: none inside).</summary>
+    public static int Clip(in DrawItem q, Vector2 min, Vector2 max, Span<DrawVertex> output)
     {
         Span<DrawVertex> a = stackalloc DrawVertex[MaxCorners];
         Span<DrawVertex> b = stackalloc DrawVertex[MaxCorners];
         (a[0], a[1], a[2], a[3]) = (q.V0, q.V1, q.V2, q.V3);
         var n = 4;
-        n = ClipEdge(a, n, b, 0, 1f, 0f);          // x >= 0
-        n = ClipEdge(b, n, a, 0, -1f, screen.X);   // x <= width
-        n = ClipEdge(a, n, b, 1, 1f, 0f);          // y >= 0
-        n = ClipEdge(b, n, a, 1, -1f, screen.Y);   // y <= height
+        n = ClipEdge(a, n, b, 0, 1f, min.X);    // x >= left
+        n = ClipEdge(b, n, a, 0, -1f, max.X);   // x <= right
+        n = ClipEdge(a, n, b, 1, 1f, min.Y);    // y >= bottom
+        n = ClipEdge(b, n, a, 1, -1f, max.Y);   // y <= top
         a[..n].CopyTo(output);
         return n;
     }
