@@ -6,7 +6,7 @@ namespace CarSpa.Bench;
 /// <summary>
 /// The whole game booted headless on the real content for a benchmark, as every run of it starts:
 /// warnings only in the log, the random source seeded with 1, a 1280×720 screen and a data folder of
-/// its own that goes with it.
+/// its own that goes with it. A benchmark that looks at other window sizes gives its screen size.
 /// </summary>
 internal sealed class BenchGame : IDisposable
 {
@@ -16,13 +16,15 @@ internal sealed class BenchGame : IDisposable
 
     /// <param name="startScene">The scene to start in instead of the menu, as --start does.</param>
     /// <param name="prepare">Anything the benchmark sets up before the game boots (a draw client, files in the data folder).</param>
-    public BenchGame(string? startScene = null, Action<EngineSystems, string>? prepare = null)
+    /// <param name="screen">The play area in pixels; 1280×720 unless given.</param>
+    public BenchGame(string? startScene = null, Action<EngineSystems, string>? prepare = null, (int Width, int Height)? screen = null)
     {
         Log.MinimumLevel = LogLevel.Warning;
         GameRandom.Reset(1);
         Runtime = new EngineRuntime();
         var systems = Runtime.Periphery;
-        systems.Screen.SetSize(1280, 720);
+        var (width, height) = screen ?? (1280, 720);
+        systems.Screen.SetSize(width, height);
         systems.Resources = new ResourceStore(BenchContent.Root());
         systems.Store = new KeyValueStore(dataDir.FullName);
         prepare?.Invoke(systems, dataDir.FullName);

@@ -14,20 +14,22 @@ internal sealed class GameRunner : IDisposable
     private readonly SdlHost host;
     private readonly EngineRuntime runtime;
     private readonly EngineSystems systems;
-    private readonly PointerInput input = new();
+    private readonly FrameDriver driver;
     private readonly SdlEventPump events;
     private readonly DrawListRenderer renderer;
-    private readonly InputScriptPlayer? script;
     private readonly AudioPull pullMix;
-    private double gameTime;
     private readonly MemoryGiveBack memory;
 
-    public int Frame { get; private set; }
+    public int Frame => driver.Frame;
 
     /// <summary>The window, for tests that resize it or toggle full screen in the middle of a run.</summary>
     internal SdlWindow Window => host.Window;
 
-    public GameRunner(LaunchOptions options, InputScript? inputScript, IGameEntry game)
+    private readonly string contentDir;
+    private readonly string dataDir;
+
+    /// <summary>Opens the host and makes the runtime; <see cref="Start"/> gives it to the game.</summary>
+    public GameRunner(LaunchOptions options, InputScript? inputScript)
     {
         this.options = options;
         host = new SdlHost(new HostSettings
@@ -47,19 +49,15 @@ internal sealed class GameRunner : IDisposable
         systems = runtime.Periphery;
         // Headless, the engine mixes by game time itself; with a device, the device's pace pulls the mix.
         systems.AudioDeviceAttached = !options.Headless;
-        events = new SdlEventPump(host.Window, input);
+        driver = new FrameDriver(runtime, inputScript);
+        events = new SdlEventPump(host.Window, driver.Pointers);
         renderer = host.Drawing;
         memory = new MemoryGiveBack(renderer.Textures);
         pullMix = systems.Audio.Read;
-        if (inputScript is not null)
-        {
-            script = new InputScriptPlayer(inputScript, input, TapTargetFinder.Find);
-            runtime.Scenes.GameSceneStarted += script.OnSceneStart;
-        }
         if (options.Seed is { } seed) GameRandom.Reset(seed);
 
-        var contentDir = options.ContentDir ?? ContentFolder.Locate();
-        var dataDir = ChosenDataFolder(options);
+        contentDir = options.ContentDir ?? ContentFolder.Locate();
+        dataDir = ChosenDataFolder(options);
         WindowIcon.Apply(host.Window, contentDir);
         // A run of fixed frame times must repeat exactly, so its reads show on a frame fixed by game time.
         systems.Resources = new ResourceStore(contentDir)
@@ -70,31 +68,56 @@ internal sealed class GameRunner : IDisposable
 
         FollowWindow();
         runtime.Scenes.SceneLoaded += _ => memory.SceneLoaded();
-        game.Start(runtime, new GameStart(contentDir, dataDir, options.StartScene, options.Seed, options.Headless));
     }
 
+    /// <summary>Raised in the middle of the host's drawing of each frame, between the main camera and the gui.</summary>
+    internal event Action? Drawing;
+
+    public void Start(IGameEntry game) =>
+        game.Start(runtime, new GameStart(contentDir, dataDir, options.StartScene, options.Seed, options.Headless));
+
     /// <summary>Runs the whole game; the exit code of the process.</summary>
-    public static int Run(LaunchOptions options, InputScript? script, IGameEntry game)
+    /// <param name="prepare">Given the runner before the game starts (tests).</param>
+    public static int Run(LaunchOptions options, InputScript? script, IGameEntry game, Action<GameRunner>? prepare = null)
     {
         using var logFile = LogFile.Open(ChosenDataFolder(options));
         var console = Log.Output;
         if (logFile is not null) Log.Output = new LogTee(console, logFile);
         if (HeapArenas.Describe() is { } heap) Log.Info(heap);
+        GameRunner? runner = null;
+        int code;
+        // A thread of the runtime's own that fails ends the process; its trace reaches the log first.
+        UnhandledExceptionEventHandler lastChance = (_, e) => CrashReport.Report((Exception)e.ExceptionObject, logFile, null);
+        AppDomain.CurrentDomain.UnhandledException += lastChance;
         try
         {
-            using var runner = new GameRunner(options, script, game);
-            runner.RunToEnd();
-            return runner.ReportStartFailure() ? CannotStartExitCode : 0;
-        }
-        catch (SdlException e)
-        {
-            Log.Error(e.Message);
-            return 1;
+            try
+            {
+                runner = new GameRunner(options, script);
+                prepare?.Invoke(runner);
+                runner.Start(game);
+                runner.RunToEnd();
+                code = runner.ReportStartFailure() ? CannotStartExitCode : 0;
+            }
+            catch (SdlException e) when (runner is null)
+            {
+                Log.Error(e.Message);
+                code = 1;
+            }
+            catch (Exception e)
+            {
+                // Told while the window is still open, so the dialog has its parent.
+                code = CrashReport.Report(e, logFile, runner?.host.Services.Dialogs);
+            }
+            try { runner?.Dispose(); }
+            catch (Exception e) { code = CrashReport.Report(e, logFile, null); }
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= lastChance;
             Log.Output = console;
         }
+        return code;
     }
 
     private static string ChosenDataFolder(LaunchOptions options) => options.DataDir ?? DataFolder.Locate();
@@ -131,18 +154,14 @@ internal sealed class GameRunner : IDisposable
             DrawFrame();
             CaptureScreenshots(last: true);
         }
-        script?.ReportUnplayed();
+        driver.Script?.ReportUnplayed();
     }
 
     /// <returns>True when the frame-less screenshots were taken on this frame.</returns>
     public bool StepFrame(float dt)
     {
-        Frame++;
         FollowWindow();
-        gameTime += dt;
-        script?.Advance(gameTime, new Vector2(systems.Screen.Width, systems.Screen.Height));
-        input.NextFrame().CopyTo(systems.PendingInput);
-        runtime.Step(dt);
+        driver.Step(dt);
 
         DrawFrame();
         var last = Frame == options.Frames;
@@ -162,6 +181,7 @@ internal sealed class GameRunner : IDisposable
         renderer.Draw(render.Main.Items, screen);
         // A photo is what the main camera shows, without the buttons on top.
         host.Photos.Capture();
+        Drawing?.Invoke();
         renderer.Draw(render.Gui.Items, screen);
     }
 

@@ -18,7 +18,7 @@ try
     }
     if (options.ContentDir is { } content && !Directory.Exists(content))
         throw new CommandLineException($"--content folder {content} does not exist");
-    if (options.InputScript is { } path) script = InputScript.Load(path);
+    if (options.InputScript is { } path) script = InputScriptFile.Load(path);
 }
 catch (Exception e) when (e is CommandLineException or InputScriptException)
 {

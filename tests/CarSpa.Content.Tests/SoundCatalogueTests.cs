@@ -25,7 +25,14 @@ public class SoundCatalogueTests
         { "Effects/Cars/Car_Move", true, 1, 10 },
         { "Effects/Cars/Car_Show_Complete", false, 0.2, 2 },
         { "Effects/photo_shutter", false, 0.1, 1 },
-        { "Effects/birds", false, 0.5, 4 },
+        { "Effects/birds-0", false, 0.5, 4 },
+        { "Effects/birds-1", false, 0.5, 4 },
+        { "Effects/birds-2", false, 0.5, 4 },
+        { "Effects/gear", false, 0.1, 1 },
+        { "Effects/bubble", false, 0.05, 0.5 },
+        { "Effects/bush", false, 0.1, 1 },
+        { "Effects/sign", false, 0.1, 1 },
+        { "Effects/puff", false, 0.05, 0.5 },
         { "Music/0", true, 50, 70 },
     };
 

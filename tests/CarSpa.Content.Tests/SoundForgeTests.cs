@@ -20,7 +20,7 @@ public class SoundForgeTests
 
     [Theory]
     [InlineData("Effects/autowash")]
-    [InlineData("Effects/birds")]
+    [InlineData("Effects/birds-1")]
     public void Rendering_twice_gives_the_same_bytes(string name)
     {
         Assert.Equal(SoundClips.Forge.Render(name), SoundClips.Forge.Render(name));

@@ -36,6 +36,42 @@ public class LogFileTests
     }
 
     [Fact]
+    public void Past_the_cap_the_latest_lines_are_on_disk_while_the_run_goes_on()
+    {
+        using var folder = new TempFolder();
+        const int cap = 4096;
+        using var log = LogFile.Open(folder.Path, cap)!;
+        var path = Path.Combine(folder.Path, LogFile.FileName);
+        for (var i = 0; i < 1000; i++)
+        {
+            log.WriteLine($"line {i:D4} of the run");
+            if (i % 97 != 0 && i != 999) continue;
+            // What a crash at this moment would leave: read while the log is still open.
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal($"line {i:D4} of the run", lines[^1]);
+            Assert.Equal("line 0000 of the run", lines[0]);
+            Assert.InRange(new FileInfo(path).Length, 1, cap);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "a", "b\nc", "+d" }, new[] { "ab", "cd" })]
+    [InlineData(new[] { "one\r\ntwo\n", "+" }, new[] { "one", "two", "" })]
+    [InlineData(new[] { "no end" }, new[] { "no end" })]
+    public void Text_written_in_pieces_makes_whole_lines(string[] pieces, string[] expected)
+    {
+        using var folder = new TempFolder();
+        using (var log = LogFile.Open(folder.Path)!)
+            foreach (var piece in pieces)
+                if (piece.StartsWith('+')) log.WriteLine(piece[1..]);
+                else
+                    foreach (var c in piece[..1]) { log.Write(c); log.Write(piece[1..]); }
+
+        Assert.Equal(expected, File.ReadAllLines(Path.Combine(folder.Path, LogFile.FileName)));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_gives_no_log_file_and_no_exception()
     {
         using var folder = new TempFolder();

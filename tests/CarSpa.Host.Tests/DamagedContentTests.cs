@@ -53,7 +53,7 @@ public sealed class DamagedContentTests : IDisposable
     {
         Damage(file, damage);
         Log.Clear();
-        var script = CarSpa.Host.Sdl.InputScript.Parse("7 tap Button_Play", "test");
+        var script = InputScript.Parse("7 tap Button_Play", "test");
         Assert.Equal(0, GameRunner.Run(Options(480), script, Composition.CreateGame()));
         Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(file));
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);

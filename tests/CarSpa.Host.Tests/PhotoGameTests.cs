@@ -41,7 +41,7 @@ public class PhotoGameTests
             {
                 Headless = true, FixedDeltaTime = true, Frames = 330, WindowWidth = 640, WindowHeight = 400, DataDir = data, StartScene = "Street",
             };
-            var script = CarSpa.Host.Sdl.InputScript.Parse("5 tap Button_Photo", "test");
+            var script = InputScript.Parse("5 tap Button_Photo", "test");
             Log.Clear();
 
             Assert.Equal(0, GameRunner.Run(options, script, game));

@@ -5,7 +5,7 @@ namespace CarSpa.Host.Tests;
 
 public class PhotoTests
 {
-    private static readonly CarSpa.Host.Sdl.PlayArea Play = new(40, 20, 400, 280);
+    private static readonly PlayArea Play = new(40, 20, 400, 280);
 
     [Fact]
     public async Task A_photo_has_the_main_cameras_pixels_of_the_play_area_and_neither_the_gui_nor_the_bars()

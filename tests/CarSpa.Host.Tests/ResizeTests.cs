@@ -27,8 +27,9 @@ public class ResizeTests
             DataDir = Directory.CreateTempSubdirectory("carspa-resize").FullName,
             Screenshots = shots is null ? [] : [new ScreenshotRequest(Path.Combine(shots, $"resize-{w0}x{h0}-{w1}x{h1}.png"), 620)],
         };
-        var script = CarSpa.Host.Sdl.InputScript.Parse("7 tap Button_Play", "test");
-        using var runner = new GameRunner(options, script, Composition.CreateGame());
+        var script = InputScript.Parse("7 tap Button_Play", "test");
+        using var runner = new GameRunner(options, script);
+        runner.Start(Composition.CreateGame());
         while (runner.Frame < 440) runner.StepFrame(1f / 60f);
         runner.Window.SetSize(w1, h1);
         while (runner.Frame < 620) runner.StepFrame(1f / 60f);

@@ -19,7 +19,7 @@ public class RunnerTests
     public void An_input_script_reaches_the_engine_snapshot_through_the_host_including_taps_by_name()
     {
         Log.Clear();
-        var script = CarSpa.Host.Sdl.InputScript.Parse("""
+        var script = InputScript.Parse("""
             # finger 4 drags from the middle to the right edge
             0     4 down 0.5 0.5
             0.02  4 move 1.0 0.5
@@ -52,7 +52,7 @@ public class RunnerTests
     public void Anchored_lines_are_timed_from_the_scene_starts_the_game_reports_and_the_unplayed_are_named()
     {
         Log.Clear();
-        var script = CarSpa.Host.Sdl.InputScript.Parse("Level+0.105 tap Target\nNever+0 tap Button", "test");
+        var script = InputScript.Parse("Level+0.105 tap Target\nNever+0 tap Button", "test");
         var game = new TapSceneGame { SceneStarts = { [8] = "Level" } };
 
         Assert.Equal(0, GameRunner.Run(Headless(30), script, game));

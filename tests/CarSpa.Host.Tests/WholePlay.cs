@@ -1,4 +1,3 @@
-using System.Numerics;
 using CarSpa.Engine;
 using CarSpa.Game;
 using CarSpa.Host.Sdl;
@@ -6,9 +5,8 @@ using CarSpa.Host.Sdl;
 namespace CarSpa.Host.Tests;
 
 /// <summary>
-/// The whole game on the real content, played by an input script the way the executable plays one:
-/// the script's lines (anchored ones timed from the scene starts) go through the host's pointer input
-/// into the engine's input snapshot, one frame of 1/60 s at a time, on a 1280 × 720 screen. No window
+/// The whole game on the real content, played by an input script through the executable's own
+/// <see cref="FrameDriver"/>, one frame of 1/60 s at a time, on a 1280 × 720 screen. No window
 /// is drawn, so photos come from a stand-in camera that writes a small picture into the album folder.
 /// The test looks at the game between frames; every scene start is recorded in order.
 /// </summary>
@@ -18,9 +16,7 @@ internal sealed class WholePlay : IDisposable
     private const int Width = 1280, Height = 720;
 
     private readonly EngineRuntime runtime = new();
-    private readonly PointerInput input = new();
-    private readonly InputScriptPlayer player;
-    private double time;
+    private readonly FrameDriver driver;
 
     public readonly DirectoryInfo DataDir = Directory.CreateTempSubdirectory("carspa-play-");
     public readonly List<string> Starts = new();
@@ -35,26 +31,18 @@ internal sealed class WholePlay : IDisposable
         systems.Screen.SetSize(Width, Height);
         systems.Resources = new ResourceStore(ContentFolder.Locate());
         systems.Store = new KeyValueStore(DataDir.FullName);
-        player = new InputScriptPlayer(InputScript.Parse(script, "whole play"), input, TapTargetFinder.Find);
-        runtime.Scenes.GameSceneStarted += player.OnSceneStart;
+        driver = new FrameDriver(runtime, InputScript.Parse(script, "whole play"));
         runtime.Scenes.GameSceneStarted += Starts.Add;
         GameBoot.Start(runtime);
     }
 
-    public int Frame { get; private set; }
+    public int Frame => driver.Frame;
 
     public GameMainClass? Scene => GameMainClass.instance;
 
-    public bool ScriptFinished => player.Finished;
+    public bool ScriptFinished => driver.Script!.Finished;
 
-    public void Step()
-    {
-        Frame++;
-        time += FrameTime;
-        player.Advance(time, new Vector2(Width, Height));
-        input.NextFrame().CopyTo(runtime.Periphery.PendingInput);
-        runtime.Step(FrameTime);
-    }
+    public void Step() => driver.Step(FrameTime);
 
     /// <summary>Steps until the condition holds after a frame; fails the test if it does not within the seconds given.</summary>
     public void StepUntil(Func<bool> condition, float seconds, string what)

@@ -31,6 +31,8 @@ internal sealed partial class Monkey
     private readonly MonkeyTargets targets = new();
     private readonly List<MonkeyTargets.Target> matches = new();
     private readonly MonkeyReport report = new();
+    private readonly MonkeyOutside outside = new();
+    private GateQuestion? lastGateQuestion;
     private int frame;
     private long otherEvents;
 
@@ -57,7 +59,7 @@ internal sealed partial class Monkey
         Log.MinimumLevel = LogLevel.Warning;
         try
         {
-            MonkeyBoot.Start(runtime, contentDir, dataDir, seed);
+            MonkeyBoot.Start(runtime, contentDir, dataDir, seed, outside);
             for (frame = 1; frame <= frames; frame++)
             {
                 if (frame % LookEvery == 1) Look();
@@ -65,6 +67,7 @@ internal sealed partial class Monkey
                 Play();
                 hands.Fill(runtime.Periphery.PendingInput);
                 runtime.Step(FrameTime);
+                CountGate();
                 report.Frames = frame;
                 if (Application.IsQuitRequested)
                 {
@@ -87,9 +90,20 @@ internal sealed partial class Monkey
         report.Errors = tally.Errors;
         report.Warnings = tally.Warnings;
         report.DeclinedQuits = tally.DeclinedQuits;
+        report.RatingQuestions = outside.RatingQuestions;
+        report.PageConfirmations = outside.PageConfirmations;
+        report.LinksOpened = outside.LinksOpened;
         report.ErrorMessages = tally.ErrorMessages;
         report.WarningMessages = tally.WarningMessages;
         return report;
+    }
+
+    // Each opening of the gate asks a new sum.
+    private void CountGate()
+    {
+        if ((Platform.Instance.mi_client as ClientDesktop)?.Gate?.Question is not { } question || question == lastGateQuestion) return;
+        lastGateQuestion = question;
+        report.GateOpenings++;
     }
 
     private void MeasureHeap()
@@ -137,7 +151,7 @@ internal sealed partial class Monkey
     /// within seconds wherever little else can be tapped; so mischief takes them only now and then
     /// and the steering takes them when it means to.
     /// </summary>
-    private static readonly string[] WaysOut = ["Button_Back", "Button_Next", "Button_Exit", "Album_Close"];
+    private static readonly string[] WaysOut = ["Button_Back", "Button_Next", "Button_Exit", "Album_Close", "Gate_Close"];
 
     private const double WayOutChance = 0.01;
 

@@ -10,6 +10,7 @@ internal enum MonkeyPlace
     Menu,
     CarSelect,
     Album,
+    Gate,
     Introduction,
     Workshop_Wash,
     Workshop_Paint,
@@ -19,14 +20,14 @@ internal enum MonkeyPlace
 
 /// <summary>
 /// Where the game is now, read from the running scene and the few buttons that only show in one
-/// place (the main panel's Play, car selection's arrows, the album's and the paint boards' close
-/// buttons). <see cref="MonkeyPlace.None"/> while a scene change is under way.
+/// place (the main panel's Play, car selection's arrows, the grown-up gate's, the album's and the
+/// paint boards' close buttons). <see cref="MonkeyPlace.None"/> while a scene change is under way.
 /// </summary>
 internal static class MonkeyPlaces
 {
     public static readonly MonkeyPlace[] All =
     [
-        MonkeyPlace.Menu, MonkeyPlace.CarSelect, MonkeyPlace.Album, MonkeyPlace.Introduction,
+        MonkeyPlace.Menu, MonkeyPlace.CarSelect, MonkeyPlace.Album, MonkeyPlace.Gate, MonkeyPlace.Introduction,
         MonkeyPlace.Workshop_Wash, MonkeyPlace.Workshop_Paint, MonkeyPlace.Boards, MonkeyPlace.Street,
     ];
 
@@ -35,6 +36,7 @@ internal static class MonkeyPlaces
         if (GameMainClass.instance is not { } scene || scene.IsDestroyedOrChanging()) return MonkeyPlace.None;
         return scene.curentLevel switch
         {
+            LEVEL_TYPE.Menu when IsShown("Gate_Close") => MonkeyPlace.Gate,
             LEVEL_TYPE.Menu when IsShown("Album_Close") => MonkeyPlace.Album,
             LEVEL_TYPE.Menu when IsShown("Button_Left") => MonkeyPlace.CarSelect,
             LEVEL_TYPE.Menu when IsShown("Button_Play") => MonkeyPlace.Menu,

@@ -8,6 +8,11 @@ internal sealed class MonkeyReport
     public long Errors;
     public long Warnings;
     public long DeclinedQuits;
+    public long GateOpenings;
+    /// <summary>What got past the grown-up gate: rating questions and pages' confirmations shown, and pages opened.</summary>
+    public long RatingQuestions;
+    public long PageConfirmations;
+    public long LinksOpened;
     public readonly Dictionary<MonkeyPlace, int> Visits = MonkeyPlaces.All.ToDictionary(p => p, _ => 0);
     public long PeakBytes;
     public int PeakFrame;
@@ -37,6 +42,8 @@ internal sealed class MonkeyReport
         foreach (var (key, seen) in WarningMessages) yield return $"warning x{seen.Count}: {key}";
         yield return VisitsLine;
         if (DeclinedQuits > 0) yield return $"quit questions answered No: {DeclinedQuits}";
+        yield return $"grown-up gate: {GateOpenings} openings, {RatingQuestions + PageConfirmations} passed ({RatingQuestions} rating questions shown, " +
+                     $"{PageConfirmations} pages confirmed), {LinksOpened} links opened";
         if (HeapByPlace.Count > 0)
             yield return "heap by place, first and last MB: " +
                          string.Join(", ", HeapByPlace.OrderBy(h => h.Key).Select(h => $"{h.Key} {Mb(h.Value.First)} {Mb(h.Value.Last)}"));

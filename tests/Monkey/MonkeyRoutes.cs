@@ -18,6 +18,8 @@ internal static class MonkeyRoutes
         new(MonkeyPlace.Menu, MonkeyPlace.CarSelect, ["Button_Play"]),
         new(MonkeyPlace.Menu, MonkeyPlace.Album, ["Button_Album"]),
         new(MonkeyPlace.Album, MonkeyPlace.Menu, ["Album_Close"]),
+        new(MonkeyPlace.Menu, MonkeyPlace.Gate, ["Button_Rate", "Button_Site"]),
+        new(MonkeyPlace.Gate, MonkeyPlace.Menu, ["Gate_Close"]),
         new(MonkeyPlace.CarSelect, MonkeyPlace.Menu, ["Button_Back"]),
         new(MonkeyPlace.CarSelect, MonkeyPlace.Introduction, ["Car_"]),
         new(MonkeyPlace.Introduction, MonkeyPlace.Workshop_Wash, []),

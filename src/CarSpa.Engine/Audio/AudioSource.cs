@@ -52,8 +52,7 @@ public sealed class AudioSource : Component
         set
         {
             if (mixer is null || Clip is null) return;
-            var frame = Math.Clamp(value, 0f, Clip.Length) * Clip.Frequency;
-            lock (mixer.Gate) voice.Position = frame;
+            mixer.Seek(voice, Math.Clamp(value, 0f, Clip.Length) * Clip.Frequency);
         }
     }
 
@@ -65,19 +64,13 @@ public sealed class AudioSource : Component
         mixer.Start(voice, Clip, loop, volume);
     }
 
-    public void Pause() => Change(v => v.Paused = v.Playing);
+    public void Pause() => mixer?.Pause(voice, true);
 
-    public void UnPause() => Change(v => v.Paused = false);
+    public void UnPause() => mixer?.Pause(voice, false);
 
     public void Stop() => mixer?.Stop(voice);
 
     protected internal override void OnDisable() => Stop();
 
     protected internal override void OnDestroy() => Stop();
-
-    private void Change(Action<AudioVoice> change)
-    {
-        if (mixer is null) return;
-        lock (mixer.Gate) change(voice);
-    }
 }

@@ -8,8 +8,11 @@ public static class Log
     public readonly record struct Entry(LogLevel Level, string Message);
 
     private static readonly object Gate = new();
-    private static readonly List<Entry> Kept = new();
-    private const int MaxKept = 10_000;
+    /// <summary>Lines kept in memory; older ones are forgotten.</summary>
+    public const int MaxKept = 10_000;
+    // A ring: once full, each new line takes the oldest one's place.
+    private static readonly Entry[] Kept = new Entry[MaxKept];
+    private static int first, count;
 
     /// <summary>Lines below this level are dropped (not printed, not kept).</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -26,8 +29,9 @@ public static class Log
         if (level < MinimumLevel) return;
         lock (Gate)
         {
-            if (Kept.Count == MaxKept) Kept.RemoveAt(0);
-            Kept.Add(new Entry(level, message));
+            Kept[(first + count) % MaxKept] = new Entry(level, message);
+            if (count < MaxKept) count++;
+            else first = (first + 1) % MaxKept;
             Output.WriteLine(level switch
             {
                 LogLevel.Warning => "warning: " + message,
@@ -40,17 +44,36 @@ public static class Log
     /// <summary>A copy of the kept lines, oldest first.</summary>
     public static IReadOnlyList<Entry> Entries
     {
-        get { lock (Gate) return Kept.ToArray(); }
+        get
+        {
+            lock (Gate)
+            {
+                var copy = new Entry[count];
+                for (var i = 0; i < count; i++) copy[i] = Kept[(first + i) % MaxKept];
+                return copy;
+            }
+        }
     }
 
     public static bool Contains(string fragment, LogLevel? level = null)
     {
         lock (Gate)
-            return Kept.Exists(e => (level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var e = Kept[(first + i) % MaxKept];
+                if ((level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
+            }
+            return false;
+        }
     }
 
     public static void Clear()
     {
-        lock (Gate) Kept.Clear();
+        lock (Gate)
+        {
+            Array.Clear(Kept);
+            (first, count) = (0, 0);
+        }
     }
 }

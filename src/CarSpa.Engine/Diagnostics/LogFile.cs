@@ -4,8 +4,9 @@ namespace CarSpa.Engine;
 
 /// <summary>
 /// The run's log in a file a parent can find and send: the previous run's log is kept beside it, and
-/// each stays under a size cap. Past the cap the file keeps the first lines and, when the run ends,
-/// the last ones, with a line saying how many were left out between them.
+/// each stays under a size cap. Past half the cap the file keeps the first lines and the latest ones,
+/// with a line saying how many were left out between them. Every line is on disk as soon as it is
+/// written, so a run that crashes leaves its last lines too.
 /// </summary>
 public sealed class LogFile : TextWriter
 {
@@ -14,18 +15,23 @@ public sealed class LogFile : TextWriter
     public const int DefaultCap = 1 << 20;
 
     private readonly object gate = new();
+    private readonly FileStream stream;
     private readonly StreamWriter writer;
     private readonly int headBudget;
     private readonly int tailBudget;
+    // The latest lines, as they stand in the file after the head (and the left-out line, once there is one).
     private readonly Queue<string> tail = new();
+    private readonly StringBuilder partial = new();
+    private long headEnd = -1;
     private int headBytes;
     private int tailBytes;
     private long leftOut;
     private bool closed;
 
-    private LogFile(StreamWriter writer, int cap)
+    private LogFile(FileStream stream, int cap)
     {
-        this.writer = writer;
+        this.stream = stream;
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
         // Room is kept for the line that counts the left-out lines.
         headBudget = cap / 2;
         tailBudget = cap - headBudget - 256;
@@ -44,7 +50,7 @@ public sealed class LogFile : TextWriter
             Directory.CreateDirectory(folder);
             if (File.Exists(path)) File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            return new LogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, cap) { Path = path };
+            return new LogFile(stream, cap) { Path = path };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -53,27 +59,55 @@ public sealed class LogFile : TextWriter
         }
     }
 
-    public override void Write(char value) => WriteLine(value.ToString());
+    /// <summary>Text without a line end waits for the rest of its line.</summary>
+    public override void Write(char value)
+    {
+        if (value == '\n') WriteLine();
+        else if (value != '\r') lock (gate) partial.Append(value);
+    }
+
+    public override void Write(string? value)
+    {
+        if (value is null) return;
+        var start = 0;
+        for (var end = value.IndexOf('\n'); end >= 0; end = value.IndexOf('\n', start))
+        {
+            WriteLine(value.AsSpan(start, end - start).TrimEnd('\r').ToString());
+            start = end + 1;
+        }
+        if (start < value.Length) lock (gate) partial.Append(value.AsSpan(start).TrimEnd('\r'));
+    }
+
+    public override void WriteLine() => WriteLine("");
 
     public override void WriteLine(string? value)
     {
-        var line = value ?? "";
-        var bytes = Encoding.UTF8.GetByteCount(line) + 1;
         lock (gate)
         {
             if (closed) return;
-            if (tail.Count == 0 && headBytes + bytes <= headBudget)
+            var line = value ?? "";
+            if (partial.Length > 0)
             {
-                headBytes += bytes;
-                TryWrite(line);
-                return;
+                line = partial.Append(line).ToString();
+                partial.Clear();
             }
-            tail.Enqueue(line);
-            tailBytes += bytes;
-            while (tailBytes > tailBudget && tail.Count > 0)
+            Add(line);
+        }
+    }
+
+    /// <summary>Puts what is written so far on the disk itself, not only in the system's buffers.</summary>
+    public override void Flush()
+    {
+        lock (gate)
+        {
+            if (closed) return;
+            try
             {
-                tailBytes -= Encoding.UTF8.GetByteCount(tail.Dequeue()) + 1;
-                leftOut++;
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            catch (IOException)
+            {
             }
         }
     }
@@ -83,12 +117,52 @@ public sealed class LogFile : TextWriter
         lock (gate)
         {
             if (closed) return;
+            if (partial.Length > 0) Add(partial.ToString());
             closed = true;
-            if (leftOut > 0) TryWrite($"... {leftOut} lines left out ...");
-            while (tail.Count > 0) TryWrite(tail.Dequeue());
-            writer.Dispose();
+            try { writer.Dispose(); }
+            catch (IOException) { }
         }
         base.Dispose(disposing);
+    }
+
+    // Called with the gate held.
+    private void Add(string line)
+    {
+        var bytes = Encoding.UTF8.GetByteCount(line) + 1;
+        if (headEnd < 0 && headBytes + bytes <= headBudget)
+        {
+            headBytes += bytes;
+            TryWrite(line);
+            return;
+        }
+        if (headEnd < 0) headEnd = headBytes;
+        tail.Enqueue(line);
+        tailBytes += bytes;
+        if (tailBytes <= tailBudget)
+        {
+            TryWrite(line);
+            return;
+        }
+        // Over budget: drop a quarter of the tail at once and write the rest again after the head, so
+        // each line is rewritten only a few times however long the run.
+        while (tailBytes > tailBudget * 3 / 4 && tail.Count > 0)
+        {
+            tailBytes -= Encoding.UTF8.GetByteCount(tail.Dequeue()) + 1;
+            leftOut++;
+        }
+        try
+        {
+            writer.Flush();
+            stream.Position = headEnd;
+            writer.WriteLine($"... {leftOut} lines left out ...");
+            foreach (var kept in tail) writer.WriteLine(kept);
+            writer.Flush();
+            stream.SetLength(stream.Position);
+        }
+        catch (IOException)
+        {
+            // A full disk must not take the game down; the console still has the line.
+        }
     }
 
     private void TryWrite(string line)

@@ -24,6 +24,7 @@ public sealed class EngineRuntime
         Tweens = new TweenEngine(this);
         Animators = new AnimatorWorld(this);
         Scenes = new EngineScenes(this);
+        Background = new BackgroundWork(Clock);
         Periphery = AddSystem(new EngineSystems());
         Activate();
     }
@@ -37,6 +38,8 @@ public sealed class EngineRuntime
     /// <summary>Enabled animators; they sample their clips after the tweens.</summary>
     public AnimatorWorld Animators { get; }
     public EngineScenes Scenes { get; }
+    /// <summary>Work off the main thread, its results handed back at the start of a frame.</summary>
+    public BackgroundWork Background { get; }
     /// <summary>Screen, input, rendering, physics, particles and audio of this runtime.</summary>
     public EngineSystems Periphery { get; }
     public IReadOnlyList<IEngineSystem> Systems => systems;
@@ -73,6 +76,7 @@ public sealed class EngineRuntime
         {
             Clock.Advance(unscaledDeltaTime);
             for (var i = 0; i < systems.Count; i++) systems[i].Input(this);
+            Background.ShowDue();
 
             fixedAccumulator += Clock.DeltaTime;
             var steps = 0;
@@ -104,6 +108,8 @@ public sealed class EngineRuntime
     /// <summary>Destroys every object at once (with their notifications) and lets the systems go.</summary>
     public void Shutdown()
     {
+        // Work still running is handed back while its objects exist: a photo taken last is kept.
+        Background.Finish(TimeSpan.FromSeconds(10));
         Objects.DestroyAllNow();
         Routines.Clear();
         Tweens.Clear();

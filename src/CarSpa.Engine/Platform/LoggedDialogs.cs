@@ -5,7 +5,7 @@ public sealed class LoggedDialogs(DialogAnswer answer) : IDialogService
 {
     public DialogAnswer Show(Dialog dialog)
     {
-        Log.Info($"dialog: \"{dialog.Title}\" answered {answer}");
+        Log.Info($"dialog: \"{dialog.Title}\" answered {answer}: {dialog.Message.ReplaceLineEndings(" ")}");
         return answer;
     }
 }

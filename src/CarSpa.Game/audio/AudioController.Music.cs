@@ -20,6 +20,7 @@ public partial class AudioController
         if (!reused)
         {
             psc.SetVolumeKoeff(PlaySoundClass.FadeKey, 0f);
+            psc.SetVolumeKoeff(DuckKey, duckLevel);
             Track(psc);
             psc.Play();
         }

@@ -16,6 +16,13 @@ public enum SOUND_TYPE
     car_move = 109,
     car_show_complete = 110,
     photo_shutter = 111,
+    gear = 112,
+    bubble = 113,
+    bush = 114,
+    sign = 115,
+    puff = 116,
     birds = 2000,
+    birds_1 = 2001,
+    birds_2 = 2002,
     ALL = 999999,
 }

@@ -20,9 +20,26 @@ public static class SoundDefines
         SOUND_TYPE.car_move => "Cars/Car_Move",
         SOUND_TYPE.car_show_complete => "Cars/Car_Show_Complete",
         SOUND_TYPE.photo_shutter => "photo_shutter",
-        SOUND_TYPE.birds => "birds",
+        SOUND_TYPE.birds => "birds-0",
+        SOUND_TYPE.birds_1 => "birds-1",
+        SOUND_TYPE.birds_2 => "birds-2",
+        SOUND_TYPE.gear => "gear",
+        SOUND_TYPE.bubble => "bubble",
+        SOUND_TYPE.bush => "bush",
+        SOUND_TYPE.sign => "sign",
+        SOUND_TYPE.puff => "puff",
         _ => "",
     };
 
-    public static float GetVolume(SOUND_TYPE type) => 1f;
+    /// <summary>
+    /// The catalogue volume. Every clip is rendered at the same loudness, so this is the mix: the
+    /// engines sit under the music, the small answers to a touch under the tools.
+    /// </summary>
+    public static float GetVolume(SOUND_TYPE type) => type switch
+    {
+        SOUND_TYPE.car_move => 0.5f,
+        SOUND_TYPE.birds or SOUND_TYPE.birds_1 or SOUND_TYPE.birds_2 => 0.6f,
+        SOUND_TYPE.gear or SOUND_TYPE.bubble or SOUND_TYPE.bush or SOUND_TYPE.sign or SOUND_TYPE.puff => 0.7f,
+        _ => 1f,
+    };
 }

@@ -59,6 +59,9 @@ public class Car_Paint : Component
         }
     }
 
+    /// <summary>Whether the point is on the car's body picture.</summary>
+    public bool IsOverBody(Vector2 touchPos) => GetTouchColor(touchPos, script_Draw?.carSR_Back).A > 0f;
+
     private bool IsOverDirtyWheel(Vector2 touchPos)
     {
         foreach (var wheel in list_WhellsInfo)

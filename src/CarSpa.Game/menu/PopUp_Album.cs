@@ -76,27 +76,11 @@ public partial class PopUp_Album : PopUp_General
         }
     }
 
-    /// <summary>Room the board keeps to the view's edges, in world units.</summary>
-    public float viewMargin = 0.06f;
-
     /// <summary>Shows the board, made smaller first if the window is too narrow or too low for it.</summary>
     public void Open()
     {
         FitToView();
         Show();
-    }
-
-    private void FitToView()
-    {
-        if (script_objectSizeGetter is not { } size || GameCameras.Gui is not { } camera) return;
-        var board = size.Measured;
-        var scale = board.LocalScale.X;
-        var natural = size.Size / (scale > 0f ? scale : 1f);
-        var view = camera.VisibleSize;
-        var fit = MathF.Min(1f, MathF.Min((view.X - 2f * viewMargin) / natural.X, (view.Y - 2f * viewMargin) / natural.Y));
-        if (fit <= 0f || fit == scale) return;
-        board.LocalScale = new Vector3(fit, fit, 1f);
-        size.ReInit();
     }
 
     public override void Init_Virtual()

@@ -50,6 +50,9 @@ public partial class PopUp_General : GameTouchController
     /// <summary>The board's state, as last reported to the manager.</summary>
     public POPUP_STATE State { get; private set; } = POPUP_STATE.hide_complete;
 
+    /// <summary>Room a board made to fit keeps to the view's edges, in world units.</summary>
+    public float viewMargin = 0.06f;
+
     private Transform Container => popupContainerTransform ?? Transform;
 
     public void Init()
@@ -60,6 +63,20 @@ public partial class PopUp_General : GameTouchController
         var z = Container.Position.Z;
         Container.Position = new Vector3(Container.Position.X, GetWndPos(MOVE_EVENT_TYPE.hide, false), z);
         SceneObject.SetActive(false);
+    }
+
+    /// <summary>Makes the board smaller, before it shows, if the window is too narrow or too low for it; never larger than drawn.</summary>
+    protected void FitToView()
+    {
+        if (script_objectSizeGetter is not { } size || GameCameras.Gui is not { } camera) return;
+        var board = size.Measured;
+        var scale = board.LocalScale.X;
+        var natural = size.Size / (scale > 0f ? scale : 1f);
+        var view = camera.VisibleSize;
+        var fit = MathF.Min(1f, MathF.Min((view.X - 2f * viewMargin) / natural.X, (view.Y - 2f * viewMargin) / natural.Y));
+        if (fit <= 0f || fit == scale) return;
+        board.LocalScale = new Vector3(fit, fit, 1f);
+        size.ReInit();
     }
 
     public void AddEventListener(PopUp_Manager? _manager) => manager = _manager;

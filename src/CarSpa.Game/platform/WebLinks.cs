@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CarSpa.Engine;
 
 namespace CarSpa.Game;
@@ -13,6 +14,15 @@ public static class WebLinks
     /// <returns>True when the page was handed to the browser.</returns>
     public static bool Open(string? url)
     {
+        if (!IsOpenable(url)) return false;
+        var answer = Application.ShowDialog(new Dialog("CarSpa", ConfirmMessage, "Open", "Cancel"));
+        if (answer != DialogAnswer.Yes) return false;
+        return Application.OpenURL(url);
+    }
+
+    /// <summary>Whether the link is a web address that could be opened; a warning says why not.</summary>
+    public static bool IsOpenable([NotNullWhen(true)] string? url)
+    {
         if (string.IsNullOrWhiteSpace(url))
         {
             Log.Warning("store link is empty; nothing opened");
@@ -23,9 +33,7 @@ public static class WebLinks
             Log.Warning($"store link \"{url}\" is not an http or https address; not opened");
             return false;
         }
-        var answer = Application.ShowDialog(new Dialog("CarSpa", ConfirmMessage, "Open", "Cancel"));
-        if (answer != DialogAnswer.Yes) return false;
-        return Application.OpenURL(url);
+        return true;
     }
 
     public static bool IsWebAddress(string url) =>

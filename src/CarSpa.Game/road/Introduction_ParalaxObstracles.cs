@@ -15,6 +15,9 @@ public class Introduction_ParalaxObstracles : ParalaxItem
 
     private static bool _isInit;
     private static bool _isShow = true;
+    // The call the birds sang last, of every obstacle: the next is always another.
+    private static int _lastCall = -1;
+    private static readonly SOUND_TYPE[] Calls = [SOUND_TYPE.birds, SOUND_TYPE.birds_1, SOUND_TYPE.birds_2];
 
     public Transform? _containerTransform;
     public Animator_Player? _player;
@@ -57,9 +60,17 @@ public class Introduction_ParalaxObstracles : ParalaxItem
     {
         while (true)
         {
-            AudioController.Instance.PlaySound(SOUND_TYPE.birds);
+            AudioController.Instance.PlaySound(NextCall());
             yield return songWait;
         }
+    }
+
+    /// <summary>One of the calls, never the one heard last.</summary>
+    internal static SOUND_TYPE NextCall()
+    {
+        var call = _lastCall < 0 ? GameRandom.Range(0, Calls.Length) : (_lastCall + 1 + GameRandom.Range(0, Calls.Length - 1)) % Calls.Length;
+        _lastCall = call;
+        return Calls[call];
     }
 
     /// <summary>Back to the values at program start, as after a restart (tests).</summary>
@@ -67,5 +78,6 @@ public class Introduction_ParalaxObstracles : ParalaxItem
     {
         _isInit = false;
         _isShow = true;
+        _lastCall = -1;
     }
 }

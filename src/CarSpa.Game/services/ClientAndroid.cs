@@ -23,6 +23,7 @@ public sealed class ClientAndroid : IClient
     public string GetUrlRate() => StoreLinks.Rate(StoreSettings.Current);
     public string GetUrlSite(string _urlYourSite) => StoreLinks.Site(StoreSettings.Current, _urlYourSite);
     public string GetUrlMoreGames(string _developerName) => StoreLinks.MoreGames(_developerName);
+    public void OpenLink(string _url) => WebLinks.Open(_url);
     public void SharedLink(string _title, string _link) => mc_sdk.Call("SharedLink", _title, _link);
     public void SharedImage(string _titleOrUrl, string _imageName, string _imageType) => mc_sdk.Call("SharedImage", _titleOrUrl, _imageName, _imageType);
     public void ToastShow(int _showTime, string _message) => mc_sdk.Call("ToastShow", _showTime, _message);

@@ -24,6 +24,7 @@ public class ClientDummy : IClient
     public virtual string GetUrlRate() => StoreLinks.Rate(StoreSettings.Current);
     public virtual string GetUrlSite(string _urlYourSite) => StoreLinks.Site(StoreSettings.Current, _urlYourSite);
     public virtual string GetUrlMoreGames(string _developerName) => StoreLinks.MoreGames(_developerName);
+    public virtual void OpenLink(string _url) => WebLinks.Open(_url);
     public virtual void SharedLink(string _title, string _link) { }
     public virtual void SharedImage(string _titleOrUrl, string _imageName, string _imageType) { }
     public virtual void ToastShow(int _showTime, string _message) { }

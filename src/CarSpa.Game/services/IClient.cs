@@ -9,6 +9,8 @@ public interface IClient
     string GetUrlRate();
     string GetUrlSite(string _urlYourSite);
     string GetUrlMoreGames(string _developerName);
+    /// <summary>Opens a page the player asked for (the developer's page, more games).</summary>
+    void OpenLink(string _url);
     void SharedLink(string _title, string _link);
     void SharedImage(string _titleOrUrl, string _imageName, string _imageType);
     void ToastShow(int _showTime, string _message);

@@ -48,8 +48,8 @@ public sealed class Platform : IPlatform, IOnPlatform
         mi_client.ShowRateDialog(SystemLanguageEnglish);
     }
 
-    public void ShowSite(string _urlYourSite) => WebLinks.Open(mi_client.GetUrlSite(_urlYourSite));
-    public void ShowMoreGames(string _developerName) => WebLinks.Open(mi_client.GetUrlMoreGames(_developerName));
+    public void ShowSite(string _urlYourSite) => mi_client.OpenLink(mi_client.GetUrlSite(_urlYourSite));
+    public void ShowMoreGames(string _developerName) => mi_client.OpenLink(mi_client.GetUrlMoreGames(_developerName));
     public void SharedLink(string _title, string _link) => mi_client.SharedLink(_title, _link);
     public void SharedImage(string _titleOrUrl, string _imageName, string _imageType) => mi_client.SharedImage(_titleOrUrl, _imageName, _imageType);
     public void ShowToastShort(string _message) => mi_client.ToastShow(1, _message);

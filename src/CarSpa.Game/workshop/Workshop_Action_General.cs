@@ -36,7 +36,19 @@ public class Workshop_Action_General : Component
 
     protected void PlayBackground() => Workshop?.script_bgController?.Play();
 
-    public virtual void SetToolMove(Vector3 pos, List<TouchSample> touches) { }
+    /// <summary>The sound of a tap on the car when no tool takes the finger (scene data).</summary>
+    public SOUND_TYPE carTapSound = SOUND_TYPE.NONE;
+
+    /// <summary>A finger went down on empty screen: the shown tool takes it, or else a tap on the car answers.</summary>
+    public void OnEmptyTouch(Vector3 pos, List<TouchSample> touches)
+    {
+        if (SetToolMove(pos, touches)) return;
+        if (CarPaint is { } paint && paint.IsOverBody(new Vector2(pos.X, pos.Y)))
+            AudioController.Instance.PlaySound(carTapSound);
+    }
+
+    /// <summary>The shown tool jumps to the finger and takes it; false when no tool is shown.</summary>
+    public virtual bool SetToolMove(Vector3 pos, List<TouchSample> touches) => false;
 
     public virtual void OnCarMove_ShowComplete(Car_General car) { }
 

@@ -106,11 +106,9 @@ public class Workshop_Action_Painting : Workshop_Action_General
         PlayBackground();
     }
 
-    public override void SetToolMove(Vector3 pos, List<TouchSample> touches)
-    {
-        script_PaintBrush?.SetToolMove(pos, touches);
-        script_Sticker?.SetToolMove(pos, touches);
-    }
+    public override bool SetToolMove(Vector3 pos, List<TouchSample> touches) =>
+        (script_PaintBrush?.SetToolMove(pos, touches) ?? false)
+        | (script_Sticker?.SetToolMove(pos, touches) ?? false);
 
     public override void CarHide()
     {

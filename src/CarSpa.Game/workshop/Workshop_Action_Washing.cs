@@ -68,12 +68,10 @@ public class Workshop_Action_Washing : Workshop_Action_General
     }
 
     // Brush first, then wisp, then sprayer: only the shown one takes the finger.
-    public override void SetToolMove(Vector3 pos, List<TouchSample> touches)
-    {
-        script_Brush?.SetToolMove(pos, touches);
-        script_Wisp?.SetToolMove(pos, touches);
-        script_Sprayer?.SetToolMove(pos, touches);
-    }
+    public override bool SetToolMove(Vector3 pos, List<TouchSample> touches) =>
+        (script_Brush?.SetToolMove(pos, touches) ?? false)
+        | (script_Wisp?.SetToolMove(pos, touches) ?? false)
+        | (script_Sprayer?.SetToolMove(pos, touches) ?? false);
 
     public override void CarHide()
     {

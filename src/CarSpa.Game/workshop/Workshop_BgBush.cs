@@ -11,6 +11,7 @@ public class Workshop_BgBush : Workshop_BgMain
 
     public override void OnTouch_Down(TouchObject obj, List<TouchSample> touches)
     {
+        PlayTouchSound();
         foreach (var jelly in _jelly) jelly.SetJelly();
         SetAnim(!_isAnim);
     }

@@ -6,6 +6,8 @@ namespace CarSpa.Game;
 public class Workshop_BgMain : Component, ITouchObject_Down
 {
     public TouchObject? _touchObject;
+    /// <summary>The small sound a touch makes (scene data).</summary>
+    public SOUND_TYPE touchSound = SOUND_TYPE.NONE;
 
     public void Init()
     {
@@ -18,7 +20,13 @@ public class Workshop_BgMain : Component, ITouchObject_Down
         Init_Virtual();
     }
 
-    public virtual void OnTouch_Down(TouchObject obj, List<TouchSample> touches) => Play();
+    public virtual void OnTouch_Down(TouchObject obj, List<TouchSample> touches)
+    {
+        PlayTouchSound();
+        Play();
+    }
+
+    protected void PlayTouchSound() => AudioController.Instance.PlaySound(touchSound);
 
     public virtual void Play(float delay) { }
 

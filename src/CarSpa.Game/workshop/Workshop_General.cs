@@ -52,7 +52,7 @@ public class Workshop_General : GameMainClass
         if (objectDownCount != 0 || touches.Count == 0) return;
         if (TouchController.instance is not { } touch || touch.CheckLockWatchObject(TOUCH_OBJECT_TAG.def)) return;
         if (touch.GetSimpleTouchStruct(touches[0].fingerId) is not { } record) return;
-        script_Action?.SetToolMove(record.curPositionStruct.worldPos, touches);
+        script_Action?.OnEmptyTouch(record.curPositionStruct.worldPos, touches);
     }
 
     public void OnButtonsBack_Click(ButtonGeneral button) => OnBack();

@@ -39,6 +39,7 @@ public class Workshop_Tool_AutoWashing : Workshop_Tool_General
     private IEnumerator OnWashing_Processing()
     {
         AudioController.Instance.PlaySoundLoop(soundType, SoundFade);
+        AudioController.Instance.SetToolWorking(this, true);
         var elapsed = 0f;
         do
         {
@@ -47,6 +48,7 @@ public class Workshop_Tool_AutoWashing : Workshop_Tool_General
             yield return null;
         } while (elapsed < washingTime);
         AudioController.Instance.StopSound(soundType, SoundFade);
+        AudioController.Instance.SetToolWorking(this, false);
         SetRunning(false);
         var car = SelectedCar;
         car?.SetFace(0f, Car_Face.FACE_TYPE.happy);

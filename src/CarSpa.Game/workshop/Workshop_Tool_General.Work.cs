@@ -29,6 +29,7 @@ public partial class Workshop_Tool_General
         var audio = AudioController.Instance;
         if (on) audio.PlaySoundOnce(soundType, true, 0f);
         else audio.StopSound(soundType, 0.5f);
+        if (soundType != SOUND_TYPE.NONE) audio.SetToolWorking(this, on);
         SetToolWork_Virtual(on, isTouchUp);
     }
 

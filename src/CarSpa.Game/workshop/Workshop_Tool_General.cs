@@ -84,12 +84,13 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     }
 
     /// <summary>A finger went down on empty screen at <paramref name="pos"/>: a shown tool jumps there and takes it.</summary>
-    public void SetToolMove(Vector3 pos, List<TouchSample> touches)
+    /// <returns>False when the tool is not shown.</returns>
+    public bool SetToolMove(Vector3 pos, List<TouchSample> touches)
     {
-        if (ToolState != OBJECT_STATE.show) return;
+        if (ToolState != OBJECT_STATE.show) return false;
         Tween.Stop(Self.SceneObject);
         Self.Position = new Vector3(pos.X, pos.Y, Self.Position.Z);
-        if (script_TouchObject is null) return;
+        if (script_TouchObject is null) return true;
         if (script_TouchObject.HasActiveRecord)
         {
             script_TouchObject.SetTouchUpOutsideManual();
@@ -99,6 +100,7 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
         // Held at the drag depth, like a tool picked up by touching it.
         if (script_TouchObject.HasActiveRecord)
             script_TouchObject.MoveTransform.Position = script_TouchObject.GetMovePosition(null);
+        return true;
     }
 
     // Switching the object off ends its routines, a pending particle start among them.

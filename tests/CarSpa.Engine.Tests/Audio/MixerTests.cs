@@ -21,25 +21,101 @@ public class MixerTests : RuntimeTest
         return buffer;
     }
 
-    [Fact]
-    public void Playing_sources_are_summed_with_their_volumes_and_clamped()
-    {
-        Source(Constant(0.5f, 100), volume: 0.5f).Play();
-        Source(new AudioClip("stereo", [0.1f, -0.2f, 0.1f, -0.2f], 2, 48000)).Play();
-        var mix = Mix(2);
-        Assert.Equal([0.35f, 0.05f, 0.35f, 0.05f], mix.Select(v => MathF.Round(v, 4)));
+    // Past a start's ramp and the limiter's delay, a voice sounds at its volume.
+    private const int Settled = AudioMixer.RampFrames + AudioMixer.LatencyFrames;
 
-        Source(Constant(0.9f, 100)).Play();
-        Source(Constant(0.9f, 100)).Play();
-        Assert.All(Mix(4).Where((_, i) => i % 2 == 0), v => Assert.Equal(1f, v));
+    private static float LargestStep(float[] mix)
+    {
+        var largest = 0f;
+        for (var i = 2; i < mix.Length; i++) largest = MathF.Max(largest, MathF.Abs(mix[i] - mix[i - 2]));
+        return largest;
+    }
+
+    [Fact]
+    public void Playing_sources_are_summed_with_their_volumes()
+    {
+        Source(Constant(0.5f, 1000), volume: 0.5f).Play();
+        Source(new AudioClip("stereo", Enumerable.Range(0, 1000).SelectMany(_ => new[] { 0.1f, -0.2f }).ToArray(), 2, 48000)).Play();
+        var mix = Mix(Settled + 2)[^4..];
+        Assert.Equal([0.35f, 0.05f, 0.35f, 0.05f], mix.Select(v => MathF.Round(v, 4)));
     }
 
     [Fact]
     public void A_clip_at_another_rate_is_resampled_linearly()
     {
-        Source(new AudioClip("ramp", [0f, 0.5f, 1f, 1f], 1, 24000)).Play();
-        var left = Mix(5).Where((_, i) => i % 2 == 0);
-        Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 1f], left);
+        // A slow rise, so the frames after the start's ramp show the halfway values between the clip's.
+        var rise = Enumerable.Range(0, 1000).Select(i => i / 2000f).ToArray();
+        Source(new AudioClip("rise", rise, 1, 24000)).Play();
+        var left = Mix(Settled + 5).Where((_, i) => i % 2 == 0).TakeLast(5).ToArray();
+        var first = (Settled + 5 - 5 - AudioMixer.LatencyFrames) / 2f / 2000f;
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => first + i / 4000f).Select(v => MathF.Round(v, 5)), left.Select(v => MathF.Round(v, 5)));
+    }
+
+    [Fact]
+    public void The_sum_of_loud_sounds_stays_under_the_ceiling_and_a_single_sound_keeps_its_level()
+    {
+        var tone = Enumerable.Range(0, 48000).Select(i => 0.8f * MathF.Sin(i * 0.05f)).ToArray();
+        var single = Source(new AudioClip("tone", tone, 1, 48000));
+        single.Play();
+        var alone = Mix(24000);
+        Assert.Equal(0.8f, alone.Max(), 3);
+        // The limiter changes nothing under its ceiling: the tone comes out as the clip has it, only late.
+        var f = 10000;
+        Assert.Equal(tone[f] , alone[(f + AudioMixer.LatencyFrames) * 2], 5);
+        single.Stop();
+        Mix(Settled);
+
+        for (var i = 0; i < 4; i++) Source(new AudioClip("tone", tone, 1, 48000), loop: true).Play();
+        Source(Constant(0.9f, 48000), loop: true).Play();
+        var loud = Mix(24000);
+        Assert.InRange(loud.Max(v => MathF.Abs(v)), 0.85f, AudioMixer.Ceiling);
+        Assert.True(AudioMixer.Ceiling <= MathF.Pow(10f, -1f / 20f));
+    }
+
+    public static TheoryData<string, Action<AudioSource>> Changes => new()
+    {
+        { "stopped", s => s.Stop() },
+        { "faded to zero at once", s => s.Volume = 0f },
+        { "paused", s => s.Pause() },
+        { "started again", s => s.Play() },
+        { "moved", s => s.Time = 0.5f },
+        { "destroyed with its object", s => Component.Destroy(s.SceneObject) },
+        { "disabled with its object", s => s.SceneObject.SetActive(false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_sound_started_and_then_changed_mid_waveform_never_jumps(string change, Action<AudioSource> apply)
+    {
+        // A level that never moves by itself: every step in the mix comes from the mixer's gain.
+        var loud = Source(Constant(0.6f, 96000), loop: true);
+        loud.Play();
+        var mix = new List<float>(Mix(1000));
+        apply(loud);
+        Step(0);
+        mix.AddRange(Mix(1000));
+        if (change == "paused")
+        {
+            loud.UnPause();
+            mix.AddRange(Mix(1000));
+        }
+        Assert.True(LargestStep([.. mix]) <= 0.6f / AudioMixer.RampFrames * 1.001f, $"{change}: step {LargestStep([.. mix])}");
+        Assert.True(mix.Max() >= 0.599f, change);
+    }
+
+    [Fact]
+    public void A_scene_change_ramps_out_every_sound_of_the_old_scene()
+    {
+        var sounds = Enumerable.Range(0, 3).Select(_ => Source(Constant(0.25f, 96000), loop: true)).ToList();
+        foreach (var s in sounds) s.Play();
+        var mix = new List<float>(Mix(2000));
+        Runtime.Scenes.Register(1, "Next", () => new SceneTemplate("Next", []));
+        Runtime.Scenes.Load(1);
+        Step(0);
+        mix.AddRange(Mix(2000));
+        Assert.Equal(0.75f, mix[1999 * 2], 4);
+        Assert.True(LargestStep([.. mix]) <= 0.75f / AudioMixer.RampFrames * 1.001f);
+        Assert.Equal(0f, mix[^1]);
     }
 
     [Fact]
@@ -54,12 +130,15 @@ public class MixerTests : RuntimeTest
         Assert.True(loop.IsPlaying);
         Assert.Equal(5f / 48000f, loop.Time, 6);
 
+        Mix(Settled);
         loop.Pause();
+        var time = loop.Time;
         Assert.False(loop.IsPlaying);
+        Mix(Settled);
         Assert.All(Mix(4), v => Assert.Equal(0f, v));
         loop.UnPause();
-        Assert.Equal(5f / 48000f, loop.Time, 6);
-        Assert.Equal(0.25f, Mix(1)[0]);
+        Assert.Equal(time, loop.Time, 6);
+        Assert.Equal(0.25f, Mix(Settled + 1)[^2]);
         loop.Stop();
         Assert.False(loop.IsPlaying);
         Mix(1);
@@ -73,7 +152,7 @@ public class MixerTests : RuntimeTest
         beep.Play();
         Step();
         Assert.True(beep.IsPlaying);
-        Assert.Equal(0.5f, Runtime.Periphery.AudioOutput.LastMix[0]);
+        Assert.Equal(0.5f, Runtime.Periphery.AudioOutput.LastMix[^1]);
         Step();
         Assert.False(beep.IsPlaying);
 
@@ -81,6 +160,8 @@ public class MixerTests : RuntimeTest
         music.Play();
         Step();
         Component.Destroy(music.SceneObject);
+        Step();
+        Assert.Equal(0f, Runtime.Periphery.AudioOutput.LastMix[^1]);
         Step();
         Assert.All(Runtime.Periphery.AudioOutput.LastMix.ToArray(), v => Assert.Equal(0f, v));
     }
@@ -120,6 +201,7 @@ public class MixerTests : RuntimeTest
         var fromFileMix = new List<float>();
         for (var block = 0; block < 130; block++) fromFileMix.AddRange(Mix(4800)); // 13 s: past the end
         fromFile.Stop();
+        Mix(Settled);
         Source(whole, 0.8f, loop).Play();
         var wholeMix = new List<float>();
         for (var block = 0; block < 130; block++) wholeMix.AddRange(Mix(4800));

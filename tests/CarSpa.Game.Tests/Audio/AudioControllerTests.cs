@@ -10,6 +10,8 @@ public sealed class AudioControllerTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
+    private sealed class Tool : Component;
+
     [Fact]
     public void Playing_NONE_does_nothing()
     {
@@ -31,6 +33,40 @@ public sealed class AudioControllerTests : IDisposable
         Assert.True(psc.IsCompleted);
         Assert.Null(psc.AudioSource);
         Assert.Equal(0, rig.Tracked);
+    }
+
+    [Fact]
+    public void The_music_steps_back_over_a_third_of_a_second_while_any_tool_works()
+    {
+        Audio.PlayMusic(MUSIC_TYPE.MUSIC_BACK, 0f);
+        var music = Audio.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK)[0];
+        var wisp = new SceneObject("Wisp").AddComponent<Tool>();
+        var brush = new SceneObject("Brush").AddComponent<Tool>();
+        float Duck() => music.GetVolumeKoeff(AudioController.DuckKey);
+
+        Audio.SetToolWorking(wisp, true);
+        rig.StepSeconds(0.15f);
+        Assert.InRange(Duck(), Audio.musicDuckVolume + 0.05f, 0.95f);   // on its way down
+        rig.StepSeconds(0.2f);
+        Assert.Equal(Audio.musicDuckVolume, Duck());
+        Assert.Equal(Audio.musicDuckVolume, music.GetVolume(), 4);
+
+        // Two tools: the music stays back until the last one stops; a tool destroyed while working stops counting.
+        Audio.SetToolWorking(brush, true);
+        Audio.SetToolWorking(wisp, false);
+        rig.StepSeconds(0.5f);
+        Assert.Equal(Audio.musicDuckVolume, Duck());
+        Component.Destroy(brush.SceneObject);
+        rig.StepSeconds(0.4f);
+        Assert.Equal(1f, Duck());
+
+        // Music started while a tool works starts stepped back.
+        Audio.SetToolWorking(wisp, true);
+        rig.StepSeconds(0.4f);
+        Audio.StopMusic(MUSIC_TYPE.MUSIC_BACK, 0f);
+        Audio.PlayMusic(MUSIC_TYPE.MUSIC_BACK, 0f);
+        rig.Step();
+        Assert.All(Audio.GetPlaySoundClass(MUSIC_TYPE.MUSIC_BACK), m => Assert.Equal(Audio.musicDuckVolume, m.GetVolumeKoeff(AudioController.DuckKey)));
     }
 
     public static TheoryData<string, Func<AudioController, int>, int> Searches => new()

@@ -29,7 +29,8 @@ public sealed class MissingClipTests : IDisposable
 
     [Theory]
     [InlineData(SOUND_TYPE.car_move, "Sounds/Effects/Cars/Car_Move")]
-    [InlineData(SOUND_TYPE.birds, "Sounds/Effects/birds")]
+    [InlineData(SOUND_TYPE.birds, "Sounds/Effects/birds-0")]
+    [InlineData(SOUND_TYPE.birds_2, "Sounds/Effects/birds-2")]
     [InlineData(SOUND_TYPE.NONE, "Sounds/Effects/")]
     public void Effect_paths_follow_the_catalogue(SOUND_TYPE type, string path) =>
         Assert.Equal(path, rig.Collector.GetPath(PlaySoundClass.AUDIO_TYPE.sound, type, MUSIC_TYPE.NONE, VOICE_TYPE.NONE));

@@ -29,7 +29,7 @@ public sealed class ClientDesktopTests : IDisposable
     {
         outside.Answers.Enqueue(answer);
         outside.Answers.Enqueue(DialogAnswer.No); // and no store page this time
-        var platform = new Platform(p => new ClientDesktop(p));
+        var platform = new Platform(p => new ClientDesktop(p, GrownUpAnswers));
         int? rated = null;
         platform.ShowRate(r => rated = r);
         MainThreadQueue.RunPending();
@@ -39,6 +39,39 @@ public sealed class ClientDesktopTests : IDisposable
 
         Restart();
         Assert.Equal(expected, new Platform(p => new ClientDesktop(p)).GetRateValue());
+    }
+
+    /// <summary>A gate a grown-up passes at once.</summary>
+    private static void GrownUpAnswers(Action passed) => passed();
+
+    [Fact]
+    public void Turned_away_at_the_gate_nothing_is_asked_and_nothing_answers()
+    {
+        var asked = 0;
+        var platform = new Platform(p => new ClientDesktop(p, _ => asked++));
+        StoreSettings.Current = new StoreSettings { MoreGamesUrl = "https://maker.example.org/games" };
+        int? rated = null;
+        platform.ShowRate(r => rated = r);
+        platform.ShowMoreGames("Maker");
+        MainThreadQueue.RunPending();
+        Assert.Equal(2, asked);
+        Assert.Null(rated);
+        Assert.Empty(outside.Dialogs);
+        Assert.Empty(outside.Opened);
+    }
+
+    [Fact]
+    public void Past_the_gate_a_page_is_confirmed_before_it_opens()
+    {
+        StoreSettings.Current = new StoreSettings { MoreGamesUrl = "https://maker.example.org/games" };
+        var platform = new Platform(p => new ClientDesktop(p, GrownUpAnswers));
+        outside.Answers.Enqueue(DialogAnswer.No);
+        outside.Answers.Enqueue(DialogAnswer.Yes);
+        platform.ShowMoreGames("Maker");
+        Assert.Empty(outside.Opened);
+        platform.ShowMoreGames("Maker");
+        Assert.Equal(["https://maker.example.org/games"], outside.Opened);
+        Assert.All(outside.Dialogs, d => Assert.Equal(WebLinks.ConfirmMessage, d.Message));
     }
 
     [Theory]
@@ -59,12 +92,14 @@ public sealed class ClientDesktopTests : IDisposable
     }
 
     [Fact]
-    public void Empty_addresses_open_nothing_and_warn()
+    public void Empty_addresses_open_nothing_and_warn_without_asking_at_the_gate()
     {
         StoreSettings.Current = new StoreSettings { MoreGamesUrl = "" };
-        var platform = new Platform(p => new ClientDesktop(p));
+        var asked = 0;
+        var platform = new Platform(p => new ClientDesktop(p, _ => asked++));
         platform.ShowMoreGames("Maker");
         platform.ShowSite("");
+        Assert.Equal(0, asked);
         Assert.Empty(outside.Dialogs);
         Assert.Equal(2, Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("empty")));
     }

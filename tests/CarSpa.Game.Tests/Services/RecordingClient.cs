@@ -14,6 +14,7 @@ public sealed class RecordingClient : IClient
     public string GetUrlRate() => RateUrl;
     public string GetUrlSite(string _urlYourSite) => _urlYourSite + "/game/x";
     public string GetUrlMoreGames(string _developerName) => "";
+    public void OpenLink(string _url) => WebLinks.Open(_url);
     public void SharedLink(string _title, string _link) => Calls.Add("SharedLink");
     public void SharedImage(string _titleOrUrl, string _imageName, string _imageType) => Calls.Add("SharedImage");
     public void ToastShow(int _showTime, string _message) => Calls.Add($"ToastShow {_showTime}");

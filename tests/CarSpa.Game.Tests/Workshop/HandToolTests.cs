@@ -35,6 +35,9 @@ public sealed class HandToolTests : ToolRigTest
         Assert.False(particles.EmissionEnabled);
         Step();
         Assert.True(particles.EmissionEnabled);    // the particles one frame later
+        Runner.RunFor(0.35f);
+        var audio = AudioController.Instance;
+        Assert.Equal(audio.musicDuckVolume, audio.MusicDuckLevel); // and the music steps back while it works
 
         Up(FingerFor(tool, over));
         Assert.False(particles.EmissionEnabled);
@@ -47,6 +50,7 @@ public sealed class HandToolTests : ToolRigTest
         }, Touches);
         Runner.RunFor(0.6f);
         Assert.False(Sounding(sound));             // faded out over half a second
+        Assert.Equal(1f, audio.MusicDuckLevel);
     }
 
     [Fact]

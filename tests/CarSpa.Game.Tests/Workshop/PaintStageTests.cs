@@ -105,7 +105,7 @@ public sealed class PaintStageTests : IDisposable
     }
 
     [Fact]
-    public void The_wheel_board_puts_design_5_on_every_wheel_and_the_car_smiles_for_a_second()
+    public void The_wheel_board_puts_design_5_on_every_wheel_with_the_disk_sound_and_the_car_smiles_for_a_second()
     {
         game.EnterPaint();
         var face = game.Car.script_Face!;
@@ -114,6 +114,7 @@ public sealed class PaintStageTests : IDisposable
         game.Game.StepUntil(() => SceneObject.Find("Wheel_7")!.GetComponent<ButtonGeneral>()!.ButtonState == OBJECT_STATE.show, 2f);
         game.Game.Tap("Wheel_5");
         Assert.All(game.Car.script_Move!.list_Anchors, a => Assert.Equal(5, a._sid));
+        Assert.Contains(AudioController.Instance.GetPlaySoundClass(SOUND_TYPE.painting_disk), p => p.AudioSource is { IsPlaying: true });
         var smile = face.GetFaceStruct(Car_Face.FACE_TYPE.smile)!.eyesSprite;
         Assert.NotEqual(Car_Face.FACE_TYPE.smile, lasting);
         Assert.Same(smile, face.eyesSR!.Sprite);

@@ -45,6 +45,30 @@ public sealed class WashStageTests : IDisposable
         Assert.Same(car, game.Car);
     }
 
+    private static bool Heard(SOUND_TYPE sound) =>
+        AudioController.Instance.GetPlaySoundClass(sound).Any(p => p.AudioSource is { IsPlaying: true });
+
+    [Fact]
+    public void Every_touch_answers_with_a_sound_the_car_with_no_tool_the_gears_the_bubbles_the_sign_and_the_bush()
+    {
+        game.EnterWash();
+        (string Name, SOUND_TYPE Sound)[] pieces =
+            [("Gear_0", SOUND_TYPE.gear), ("Bubble_1", SOUND_TYPE.bubble), ("Sign", SOUND_TYPE.sign), ("Bush", SOUND_TYPE.bush)];
+        foreach (var (name, sound) in pieces)
+        {
+            Assert.False(Heard(sound), name);
+            game.Game.Tap(name);
+            Assert.True(Heard(sound), name);
+        }
+        // No tool is shown yet: the car itself toots.
+        var car = game.ScreenOf(game.Car.script_Paint!.script_Draw!.carSR_Back!.Bounds.Center);
+        game.Game.StepFor(1f);
+        Assert.False(Heard(SOUND_TYPE.beep));
+        game.Press(car);
+        game.Lift(car);
+        Assert.True(Heard(SOUND_TYPE.beep));
+    }
+
     [Fact]
     public void The_wisp_button_marks_itself_and_brings_the_wisp_which_follows_a_finger_put_down_on_empty_screen_in_the_same_frame()
     {

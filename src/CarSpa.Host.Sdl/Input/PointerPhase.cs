@@ -1,4 +1,0 @@
-namespace CarSpa.Host.Sdl;
-
-/// <summary>What a raw pointer event says happened to a finger; the engine's phases are derived from these.</summary>
-public enum PointerPhase { Down, Move, Up }
