@@ -23,8 +23,11 @@ public class PopUp_Gate : PopUp_General
     /// <summary>The answer's places, the tens first.</summary>
     public List<SpriteRenderer?> list_AnswerRenderers = new();
 
-    /// <summary>The pictures of the digits 0–9, by value.</summary>
+    /// <summary>The pictures of the sum's digits 0–9, by value.</summary>
     public List<Sprite?> list_DigitSprites = new();
+
+    /// <summary>The pictures of the typed digits 0–9, by value; the sum's when there are none.</summary>
+    public List<Sprite?> list_TypedSprites = new();
 
     /// <summary>What an answer place shows while it is empty.</summary>
     public Sprite? emptyPlaceSprite;
@@ -117,7 +120,7 @@ public class PopUp_Gate : PopUp_General
         {
             if (list_AnswerRenderers[place] is not { } renderer) continue;
             var digit = Question?.TypedDigit(place) ?? -1;
-            renderer.Sprite = digit >= 0 ? DigitSprite(digit) : emptyPlaceSprite;
+            renderer.Sprite = digit < 0 ? emptyPlaceSprite : list_TypedSprites.Count > 0 ? Pick(list_TypedSprites, digit) : DigitSprite(digit);
         }
     }
 
@@ -126,5 +129,7 @@ public class PopUp_Gate : PopUp_General
         if (renderer is not null) renderer.Sprite = DigitSprite(digit);
     }
 
-    private Sprite? DigitSprite(int digit) => digit >= 0 && digit < list_DigitSprites.Count ? list_DigitSprites[digit] : null;
+    private Sprite? DigitSprite(int digit) => Pick(list_DigitSprites, digit);
+
+    private static Sprite? Pick(List<Sprite?> sprites, int digit) => digit >= 0 && digit < sprites.Count ? sprites[digit] : null;
 }

@@ -39,6 +39,10 @@ public sealed class GateTests : IDisposable
         game.Tap("Gate_OK");
     }
 
+    /// <summary>The pictures the named objects show, by file name.</summary>
+    private static string[] Shown(params string[] names) =>
+        names.Select(n => Path.GetFileNameWithoutExtension(SceneObject.Find(n)!.GetComponent<SpriteRenderer>()!.Sprite!.Name)).ToArray();
+
     private static int RightAnswer => Gate!.Question!.Answer;
 
     [Fact]
@@ -46,6 +50,7 @@ public sealed class GateTests : IDisposable
     {
         Open("Button_Rate");
         var question = Gate!.Question!;
+        Assert.Equal([$"gate_digit_{question.Left}", $"gate_digit_{question.Right}"], Shown("Left", "Right"));
         Assert.InRange(question.Left, 4, 9);
         Assert.InRange(question.Right, 4, 9);
         Assert.True(Log.Contains($"grown-up gate: {question.Left} × {question.Right}", LogLevel.Info));
@@ -65,6 +70,7 @@ public sealed class GateTests : IDisposable
         Assert.Empty(outside.Dialogs);
         Assert.Equal(answer / 10, Gate!.Question!.TypedDigit(0));
         Assert.Equal(answer % 10, Gate.Question.TypedDigit(1));
+        Assert.Equal([$"gate_typed_{answer / 10}", $"gate_typed_{answer % 10}"], Shown("Place_0", "Place_1"));
         outside.Answers.Enqueue(DialogAnswer.Later);
         game.Tap("Gate_OK");
         WaitClosed();
@@ -86,6 +92,7 @@ public sealed class GateTests : IDisposable
         var rest = answerBox.LocalPosition.X;
         Answer(wrong);
         Assert.Equal(0, Gate!.Question!.TypedCount);
+        Assert.Equal(["gate_place_empty", "gate_place_empty"], Shown("Place_0", "Place_1"));
         Assert.Equal(1, Gate.Question.WrongAnswers);
         game.StepFor(0.05f);
         Assert.NotEqual(rest, answerBox.LocalPosition.X);
