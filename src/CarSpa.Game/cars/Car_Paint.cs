@@ -102,7 +102,7 @@ public class Car_Paint : Component
     }
 
     public void SetDrawMode(C_Draw.DRAW_MODE drawMode) => script_Draw?.SetDrawMode(drawMode);
-    public void SetTool(C_Draw.TOOL_TYPE toolType) => script_Draw?.SetTool(toolType);
+    public void SetTool(C_Draw.TOOL_TYPE toolType, float diameter = 0f) => script_Draw?.SetTool(toolType, diameter);
     public void SetPaintStickID(int stickID) => script_Draw?.SetPaintStickID(stickID);
     public void OnTouch_Down(Vector2 pos) => script_Draw?.OnTouch_Down(pos);
     public void OnTouch_Drag(Vector2 pos) => script_Draw?.OnTouch_Drag(pos);

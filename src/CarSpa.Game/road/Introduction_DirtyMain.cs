@@ -11,12 +11,13 @@ namespace CarSpa.Game;
 public class Introduction_DirtyMain : Component
 {
     private const float RoadSpeed = -2f;
-    private const float DriveSpeed = 1f;
     private const float DriveOnWhellSpeed = 0.02f;
     private const float SadAbove = 0.5f;
 
     public Transform? carContainerTransform;
     public ParalaxController? script_ParalaxBG;
+    /// <summary>How fast the car drives in and out, in world units a second (scene data).</summary>
+    public float driveSpeed = 1f;
     /// <summary>Seconds between being fully dirty and driving off.</summary>
     public float carHideDelay = 2f;
     public Car_General? carGeneral;
@@ -58,7 +59,7 @@ public class Introduction_DirtyMain : Component
         {
             move.OnCarMove_ShowComplete = showComplete ??= OnCarMove_ShowComplete;
             move.OnCarMove_HideComplete = hideComplete ??= OnCarMove_HideComplete;
-            move.Show(-1, DriveSpeed, FadeTime(), EaseType.easeOutSine, DriveOnWhellSpeed);
+            move.Show(-1, driveSpeed, FadeTime(), EaseType.easeOutSine, DriveOnWhellSpeed);
         }
         InitCar_Virtual();
     }
@@ -101,7 +102,7 @@ public class Introduction_DirtyMain : Component
 
     public virtual void Init_Virtual() { }
 
-    protected void DriveOut() => carGeneral?.script_Move?.Hide(1, DriveSpeed, carHideDelay);
+    protected void DriveOut() => carGeneral?.script_Move?.Hide(1, driveSpeed, carHideDelay);
 
     protected void AddDirt(float amount)
     {

@@ -89,7 +89,12 @@ public class C_Draw : Component
         }
     }
 
-    public void SetTool(TOOL_TYPE toolType) => Client.SetTool((int)toolType);
+    /// <summary>The tool the touches work with, over a patch <paramref name="diameter"/> wide (engine units; 0 for the default).</summary>
+    public void SetTool(TOOL_TYPE toolType, float diameter = 0f)
+    {
+        Client.SetTool((int)toolType);
+        Client.SetStrokeWidth(diameter > 0f ? diameter : m_diametr);
+    }
 
     public void SetPaintColorID(int colorID)
     {

@@ -11,9 +11,10 @@ public delegate void actionWorkshop();
 /// </summary>
 public class Workshop_Action_General : Component
 {
-    private const float CarSpeed = 1f;
-
     public actionWorkshop? OnWorkshop_Complete;
+
+    /// <summary>How fast the car drives in and out, in world units a second (scene data).</summary>
+    public float carSpeed = 1f;
 
     /// <summary>Where the car stands in the workshop (scene data).</summary>
     public Transform? _transform;
@@ -54,6 +55,9 @@ public class Workshop_Action_General : Component
 
     public virtual void CarHide() { }
 
+    /// <summary>Back was pressed: a stage with something open closes it and returns true; otherwise Back leaves the scene.</summary>
+    public virtual bool CloseOpenBoard() => false;
+
     /// <summary>The car drives in from the left and stops at its place; it cannot be touched here.</summary>
     public virtual void CarShow(float delay)
     {
@@ -62,7 +66,7 @@ public class Workshop_Action_General : Component
         move.Transform.LocalPosition = Vector3.Zero;
         move.OnCarMove_HideComplete = OnCarMove_HideComplete;
         move.OnCarMove_ShowComplete = OnCarMove_ShowComplete;
-        move.Show(-1, CarSpeed, delay, EaseType.easeOutSine, 0f);
+        move.Show(-1, carSpeed, delay, EaseType.easeOutSine, 0f);
         TouchController.instance?.RemoveObject(carGeneral.script_TouchObject);
     }
 
@@ -71,7 +75,7 @@ public class Workshop_Action_General : Component
     public void OnCarMove_HideComplete(Car_General car) => OnWorkshop_Complete?.Invoke();
 
     /// <summary>The car drives out to the right.</summary>
-    protected void CarLeave() => carGeneral?.script_Move?.Hide(1, CarSpeed, 0f);
+    protected void CarLeave() => carGeneral?.script_Move?.Hide(1, carSpeed, 0f);
 
     /// <summary>The selected car, with a warning naming the stage when there is none.</summary>
     protected Car_General? TakeSelectedCar()

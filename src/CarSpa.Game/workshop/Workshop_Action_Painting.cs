@@ -69,7 +69,7 @@ public class Workshop_Action_Painting : Workshop_Action_General
         script_Sticker?.Hide();
         _buttons?.OnTouch_Down(button);
         ShowPopUp(Workshop_PopUp_Controller.BOARD_TYPE.paint);
-        CarPaint?.SetTool(C_Draw.TOOL_TYPE.PAINTING_BRUSH_TOOL);
+        CarPaint?.SetTool(C_Draw.TOOL_TYPE.PAINTING_BRUSH_TOOL, script_PaintBrush?.workingDiameter ?? 0f);
     }
 
     public void OnButtonsPaintStick_Click(ButtonGeneral button)
@@ -96,6 +96,14 @@ public class Workshop_Action_Painting : Workshop_Action_General
     {
         HideButtons();
         script_PopUpController?.Show(boardType);
+    }
+
+    /// <summary>One press of Back (or Escape) closes an open board; only the next leaves the stage and the painting.</summary>
+    public override bool CloseOpenBoard()
+    {
+        if (script_PopUpController is not { IsOpen: true } boards) return false;
+        boards.Hide();
+        return true;
     }
 
     public void OnPopUp_HideStart()

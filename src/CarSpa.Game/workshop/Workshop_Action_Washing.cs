@@ -62,7 +62,7 @@ public class Workshop_Action_Washing : Workshop_Action_General
             if (ReferenceEquals(t, tool)) t.Show();
             else t.Hide();
         }
-        CarPaint?.SetTool(drawTool);
+        CarPaint?.SetTool(drawTool, tool?.workingDiameter ?? 0f);
         PlayBackground();
         _buttons?.OnTouch_Down(button);
     }

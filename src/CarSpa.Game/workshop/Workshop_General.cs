@@ -55,7 +55,11 @@ public class Workshop_General : GameMainClass
         script_Action?.OnEmptyTouch(record.curPositionStruct.worldPos, touches);
     }
 
-    public void OnButtonsBack_Click(ButtonGeneral button) => OnBack();
+    public void OnButtonsBack_Click(ButtonGeneral button)
+    {
+        if (script_Action?.CloseOpenBoard() == true) return;
+        OnBack();
+    }
 
     public void OnButtonsNext_Click(ButtonGeneral button)
     {

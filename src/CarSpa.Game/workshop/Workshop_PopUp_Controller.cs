@@ -20,6 +20,9 @@ public class Workshop_PopUp_Controller : Component
     public List<Workshop_PopUp_Button> list_Buttons = new();
     public BOARD_TYPE boardType;
 
+    /// <summary>A board is up (from its opening until it starts to go).</summary>
+    public bool IsOpen { get; private set; }
+
     public void Init()
     {
         if (script_Fade is not null)
@@ -36,6 +39,7 @@ public class Workshop_PopUp_Controller : Component
     public void Show(BOARD_TYPE _boardType)
     {
         boardType = _boardType;
+        IsOpen = true;
         TouchController.instance?.LockWatchObject(TOUCH_OBJECT_TAG.def, true);
         TouchController.instance?.LockWatchObject(TOUCH_OBJECT_TAG.popup, false);
         script_Fade?.FadeShow();
@@ -47,6 +51,7 @@ public class Workshop_PopUp_Controller : Component
 
     public void Hide()
     {
+        IsOpen = false;
         TouchController.instance?.LockWatchObject(TOUCH_OBJECT_TAG.popup, true);
         button_Close?.Hide();
         script_Fade?.FadeHide();

@@ -20,6 +20,8 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     public ObjectAnimation? script_ObjectAnimation;
     public TOOL_TYPE toolType = TOOL_TYPE.none;
     public SOUND_TYPE soundType = SOUND_TYPE.NONE;
+    /// <summary>How wide a patch of the car the tool works on, in pixels of the car pictures; 0 keeps the drawing's default (scene data).</summary>
+    public float workingDiameter;
     public Car_Face.FACE_TYPE smile_TouchDown = Car_Face.FACE_TYPE.none;
     public Car_Face.FACE_TYPE smile_TouchUp = Car_Face.FACE_TYPE.none;
     public ParticleSystem? toolParticleSystem;

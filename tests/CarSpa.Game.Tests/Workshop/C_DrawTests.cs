@@ -98,6 +98,7 @@ public class C_DrawTests : CarRuntimeTest
         draw.carID = 1;
         draw.SetDrawMode(C_Draw.DRAW_MODE.AUTO_WASHING_MODE);
         draw.SetDrawMode(C_Draw.DRAW_MODE.PAINTING_MODE);
+        draw.SetTool(C_Draw.TOOL_TYPE.WASHING_WISP_TOOL, 120f);
         draw.SetTool(C_Draw.TOOL_TYPE.PAINTING_STICKER_TOOL);
         draw.SetPaintColorID(1);
         draw.SetPaintStickID(5);
@@ -109,7 +110,10 @@ public class C_DrawTests : CarRuntimeTest
         {
             "SetAutoWashingMode(Images/Common/washing_water.bytes)",
             $"SetPaintingMode({Front}, rgba 1 0 0 1)",
+            $"SetTool({(int)C_Draw.TOOL_TYPE.WASHING_WISP_TOOL})",
+            "SetStrokeWidth(120)",
             "SetTool(4)",
+            "SetStrokeWidth(80)",
             "SetColor(rgba 0 1 0 1)",
             "SetSticker(Images/Stickers/painting_sticker_5.bytes)",
             "TouchDown(10.5, 20)",

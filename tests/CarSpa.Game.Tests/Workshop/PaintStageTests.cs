@@ -166,4 +166,42 @@ public sealed class PaintStageTests : IDisposable
         game.Lift(at + new Vector2(100f, 0f));
         Assert.DoesNotContain(game.Draw.Calls, c => c.StartsWith("Touch"));
     }
+
+    public static TheoryData<string, bool> BoardsAndKeys => new()
+    {
+        { "Button_PaintBrush", true }, { "Button_Sticker", true }, { "Button_Wheel", true },
+        { "Button_PaintBrush", false }, { "Button_Sticker", false }, { "Button_Wheel", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardsAndKeys))]
+    public void With_a_board_open_Back_or_Escape_closes_the_board_and_only_pressed_again_leaves_the_stage(string tool, bool escape)
+    {
+        game.EnterPaint();
+        var boards = game.Painting.script_PopUpController!;
+        var back = game.Workshop!.button_Back!;
+        game.Game.Tap(tool);
+        game.Game.StepUntil(() => boards.button_Close!.ButtonState == OBJECT_STATE.show, 2f);
+
+        PressBack(escape, back);
+        game.Game.StepFor(0.5f);
+        Assert.False(boards.IsOpen);
+        Assert.Equal(OBJECT_STATE.hide, boards.button_Close!.ButtonState);
+        Assert.Equal(LEVEL_TYPE.None, game.Workshop!.levelToLoad);
+        game.Game.StepFor(1f);
+        Assert.Equal(LEVEL_TYPE.Workshop_Paint, game.Workshop!.curentLevel);
+        Assert.All([game.Painting.button_PaintBrush!, game.Painting.button_PaintStick!, game.Painting.button_Whell!],
+            b => Assert.Equal(OBJECT_STATE.show, b.ButtonState));
+
+        PressBack(escape, back);
+        game.Game.StepFor(0.5f);
+        Assert.Equal(LEVEL_TYPE.Menu, game.Workshop!.levelToLoad);
+    }
+
+    private void PressBack(bool escape, ButtonGeneral back)
+    {
+        game.Game.StepUntil(() => back.ButtonState == OBJECT_STATE.show, 2f);
+        if (escape) Application.RequestBack();
+        else game.Game.Tap("Button_Back");
+    }
 }

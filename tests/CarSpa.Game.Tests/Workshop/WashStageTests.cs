@@ -29,8 +29,9 @@ public sealed class WashStageTests : IDisposable
 
         var car = game.Car;
         game.Game.StepUntil(() => car.script_Move!.IsMove, 12f);
-        // One report a frame for the 5 s of the wash, rising to exactly one 1.
-        Assert.InRange(progress.Count, 299, 301);
+        // One report a frame for the whole wash, rising to exactly one 1.
+        var frames = (int)MathF.Round(auto.washingTime / TestRuntime.FrameTime);
+        Assert.InRange(progress.Count, frames - 1, frames + 1);
         Assert.True(progress.Zip(progress.Skip(1)).All(p => p.Second > p.First), "progress rises every frame");
         Assert.Equal(1, progress.Count(p => p == 1f));
         Assert.Equal(1f, progress[^1]);

@@ -11,11 +11,15 @@ namespace CarSpa.Game.Tests.Workshop;
 /// </summary>
 internal sealed class WorkshopGame : IDisposable
 {
-    public readonly MenuGame Game = new(startScene: nameof(LEVEL_TYPE.Workshop_Wash));
+    public readonly MenuGame Game;
     public readonly RecordingDrawClient Draw = new();
 
     /// <summary>With <paramref name="pixels"/> the car is washed and painted for real by the desktop client; else commands are only recorded.</summary>
-    public WorkshopGame(bool pixels = false) => DrawPlatform.Use(pixels ? new DrawClientDesktop() : Draw);
+    public WorkshopGame(bool pixels = false, int width = 1280, int height = 720)
+    {
+        Game = new MenuGame(width, height, startScene: nameof(LEVEL_TYPE.Workshop_Wash));
+        DrawPlatform.Use(pixels ? new DrawClientDesktop() : Draw);
+    }
 
     public Workshop_General? Workshop => GameMainClass.instance as Workshop_General;
 
