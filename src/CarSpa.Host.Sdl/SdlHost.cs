@@ -27,8 +27,8 @@ public sealed unsafe class SdlHost : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
             SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
         }
-        // A pen reaches us as SDL's synthetic touches, so it is a touch like a finger.
-        SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "1");
+        // The event pump reads pens as touches itself; SDL's own touches made from pen strokes would count them twice.
+        SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new SdlException(settings.Headless ? "cannot start SDL's offscreen video" : "cannot open a display (--headless runs without one)");
         try
