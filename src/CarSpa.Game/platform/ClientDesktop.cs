@@ -21,14 +21,15 @@ public sealed class ClientDesktop : ClientDummy
     public const int RateNoThanks = 99;
 
     private readonly Action<Action> askGrownUp;
-    private PopUp_Gate? gate;
+    // Weak, so a scene that has gone is not kept alive by the client until the gate is next asked for.
+    private WeakReference<PopUp_Gate>? gate;
 
     /// <param name="askGrownUp">Stands in for the gate board (tests of what lies behind it): runs its argument once a grown-up has answered.</param>
     public ClientDesktop(IOnPlatform onPlatform, Action<Action>? askGrownUp = null) : base(onPlatform) =>
         this.askGrownUp = askGrownUp ?? AskOnTheBoard;
 
     /// <summary>The gate of the running scene, once one has been asked for.</summary>
-    public PopUp_Gate? Gate => gate is { SceneObject.IsDestroyed: false } ? gate : null;
+    public PopUp_Gate? Gate => gate is not null && gate.TryGetTarget(out var board) && !board.SceneObject.IsDestroyed ? board : null;
 
     public override int GetRateValue() => ConfigMain.GetInt(RateValueKey, 0);
 
@@ -89,6 +90,7 @@ public sealed class ClientDesktop : ClientDummy
         }
         board.AddEventListener(PopUp_Manager.instance);
         board.Init();
-        return gate = board;
+        gate = new WeakReference<PopUp_Gate>(board);
+        return board;
     }
 }
