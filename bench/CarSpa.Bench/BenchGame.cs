@@ -17,7 +17,9 @@ internal sealed class BenchGame : IDisposable
     /// <param name="startScene">The scene to start in instead of the menu, as --start does.</param>
     /// <param name="prepare">Anything the benchmark sets up before the game boots (a draw client, files in the data folder).</param>
     /// <param name="screen">The play area in pixels; 1280×720 unless given.</param>
-    public BenchGame(string? startScene = null, Action<EngineSystems, string>? prepare = null, (int Width, int Height)? screen = null)
+    /// <param name="pictures">The set of pictures; by default the one a window of that play area would read.</param>
+    public BenchGame(string? startScene = null, Action<EngineSystems, string>? prepare = null, (int Width, int Height)? screen = null,
+        PictureSet? pictures = null)
     {
         Log.MinimumLevel = LogLevel.Warning;
         GameRandom.Reset(1);
@@ -25,7 +27,7 @@ internal sealed class BenchGame : IDisposable
         var systems = Runtime.Periphery;
         var (width, height) = screen ?? (1280, 720);
         systems.Screen.SetSize(width, height);
-        systems.Resources = new ResourceStore(BenchContent.Root());
+        systems.Resources = new ResourceStore(BenchContent.Root()) { Pictures = pictures ?? PictureSets.For(height) };
         systems.Store = new KeyValueStore(dataDir.FullName);
         prepare?.Invoke(systems, dataDir.FullName);
         GameBoot.Start(Runtime, startScene);

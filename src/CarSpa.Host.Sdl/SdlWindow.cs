@@ -69,6 +69,27 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>
+    /// The largest play area this window can have: in full screen on its display, or at its own size where
+    /// that is larger (an offscreen window, or one spread over more than one display).
+    /// </summary>
+    public PlayArea LargestPlayArea
+    {
+        get
+        {
+            var (w, h) = PixelSize;
+            var display = SDL_GetDisplayForWindow(Handle);
+            var mode = display == 0 ? null : SDL_GetDesktopDisplayMode(display);
+            if (mode != null)
+            {
+                var density = mode->pixel_density > 0f ? mode->pixel_density : 1f;
+                w = Math.Max(w, (int)MathF.Round(mode->w * density));
+                h = Math.Max(h, (int)MathF.Round(mode->h * density));
+            }
+            return PlayArea.Fit(w, h);
+        }
+    }
+
+    /// <summary>
     /// The part of the play area no notch or rounded corner covers, in pixels with the origin at the
     /// play area's bottom left, which is what the engine calls the screen's safe area.
     /// </summary>

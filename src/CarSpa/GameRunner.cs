@@ -60,9 +60,14 @@ internal sealed class GameRunner : IDisposable
         dataDir = ChosenDataFolder(options);
         WindowIcon.Apply(host.Window, contentDir);
         // A run of fixed frame times must repeat exactly, so its reads show on a frame fixed by game time.
+        // The pictures' set is chosen once: switching sets mid-run would mean reading every picture again.
+        var largest = host.Window.LargestPlayArea;
+        var pictures = PictureSets.For(largest.Height);
+        Log.Info($"pictures: {pictures.Describe()} set (the largest play area the window reaches is {largest.Width}x{largest.Height})");
         systems.Resources = new ResourceStore(contentDir)
         {
             ReadMode = options.FixedDeltaTime ? AssetReadMode.NextFrame : AssetReadMode.Background,
+            Pictures = pictures,
         };
         systems.Store = new KeyValueStore(dataDir);
 

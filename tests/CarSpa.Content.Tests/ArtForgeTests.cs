@@ -57,15 +57,55 @@ public class ArtForgeTests : IDisposable
         var forge = new Forge(_repo, TextWriter.Null);
         Assert.Equal(
             ["missing: content/Images/Common/dot.bytes (from art/Images/Common/dot.svg)",
-             "missing: content/Sprites/Face/dot.png (from art/Sprites/Face/dot.svg)"],
+             "missing: content/HighDensity/Images/Common/dot.bytes (from art/Images/Common/dot.svg)",
+             "missing: content/Sprites/Face/dot.png (from art/Sprites/Face/dot.svg)",
+             "missing: content/HighDensity/Sprites/Face/dot.png (from art/Sprites/Face/dot.svg)",
+             "missing: content/picture-sizes.json (from art/ and art/drawn-scales.json)"],
             forge.Check());
 
-        Assert.Equal(2, forge.RenderAll());
+        Assert.Equal(5, forge.RenderAll());
         Assert.Empty(forge.Check());
         Assert.Equal(0, forge.RenderAll());
 
         File.WriteAllText(Path.Combine(_repo, "art", "Sprites", "Face", "dot.svg"), Square.Replace("#e8423f", "#2f7fe0"));
-        Assert.Equal(["differs: content/Sprites/Face/dot.png (from art/Sprites/Face/dot.svg)"], forge.Check());
+        Assert.Equal(
+            ["differs: content/Sprites/Face/dot.png (from art/Sprites/Face/dot.svg)",
+             "differs: content/HighDensity/Sprites/Face/dot.png (from art/Sprites/Face/dot.svg)"],
+            forge.Check());
+
+        // Drawn larger, the picture is rendered larger; the table of sizes follows.
+        File.WriteAllText(DrawnScales.PathIn(_repo), "{ \"Sprites/Face/dot\": 2 }");
+        Assert.Contains("differs: content/picture-sizes.json (from art/ and art/drawn-scales.json)", forge.Check());
+    }
+
+    /// <summary>
+    /// A picture drawn at scale s in the play is rendered s × 1080 / 800 / 1.2 times its declared size
+    /// (rounded up to eighths, never below scale 1) for the normal set and twice that for the high-density one; the car set
+    /// (everything under art/Images) takes the largest scale any of its pictures needs.
+    /// </summary>
+    [Theory]
+    [InlineData("Sprites/Face/dot", 1.0, 45, 34)] // 1.125
+    [InlineData("Sprites/Face/dot", 2.0, 90, 68)] // 2.25
+    [InlineData("Sprites/Face/dot", 0.5, 45, 34)] // drawn smaller in this play, but it may be drawn at 1 in another
+    [InlineData("Images/Common/dot", 1.0, 60, 45)] // the other image's 1.334 gives 1.5 to both
+    public void Pictures_are_rendered_at_the_size_they_are_drawn(string name, double drawn, int width, int height)
+    {
+        File.WriteAllText(Path.Combine(_repo, "art", "Images", "Common", "big.svg"), Square);
+        File.WriteAllText(DrawnScales.PathIn(_repo), $"{{ \"{name}\": {drawn.ToString(System.Globalization.CultureInfo.InvariantCulture)}, \"Images/Common/big\": 1.333 }}");
+        var sources = ArtFile.FindAll(_repo);
+        var sizes = new PictureSizes(sources, DrawnScales.Read(_repo));
+        var file = sources.Single(f => f.Name == name);
+        Assert.Equal((width, height), sizes.Normal(file, (40, 30)));
+        Assert.Equal((width * 2, height * 2), sizes.High(file, (40, 30)));
+    }
+
+    [Fact]
+    public void A_bad_table_of_drawn_scales_is_refused_naming_it()
+    {
+        File.WriteAllText(DrawnScales.PathIn(_repo), "{ \"Sprites/Face/dot\": -1 }");
+        var error = Assert.Throws<ArtException>(() => DrawnScales.Read(_repo));
+        Assert.Contains("drawn-scales.json", error.Message);
+        Assert.Contains("Sprites/Face/dot", error.Message);
     }
 
     [Theory]

@@ -17,8 +17,8 @@ public class ArtPictureTests
         Assert.Equal(ColorComponents.RedGreenBlueAlpha, info.Value.ColorComponents);
 
         var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-        Assert.InRange(image.Width, 16, 2048);
-        Assert.InRange(image.Height, 16, 2048);
+        Assert.InRange(image.Width, 16, PictureSizes.MaxSide);
+        Assert.InRange(image.Height, 16, PictureSizes.MaxSide);
         // Backdrops fill the screen and the veil is an even dim layer; every other picture
         // stands on a transparent background with a solid shape on it.
         if (FullFramePictures.Contains(picture.Replace('\\', '/'))) return;
@@ -47,9 +47,10 @@ public class ArtPictureTests
             var back = ArtRepo.Decode($"Images/Cars/v_{n}/v_back{n}.bytes");
             var front = ArtRepo.Decode($"Images/Cars/v_{n}/v_front{n}.bytes");
             Assert.Equal((back.Width, back.Height), (front.Width, front.Height));
-            // About 1.5 world units long at 400 pixels per unit.
-            Assert.InRange(back.Width, 500, 700);
-            Assert.InRange(back.Height, 260, 380);
+            // About 1.5 world units long at 400 declared pixels per unit.
+            var (width, height) = ArtRepo.Declared($"Images/Cars/v_{n}/v_back{n}.bytes");
+            Assert.InRange(width, 500, 700);
+            Assert.InRange(height, 260, 380);
         }
     }
 
@@ -71,15 +72,23 @@ public class ArtPictureTests
         }
     }
 
+    /// <summary>
+    /// The game measures a sprite by how much larger its file is than its SVG declares: the table must say
+    /// what the SVG says and what each set's file is, and the high-density file must have twice the pixels.
+    /// </summary>
     [Fact]
-    public void Every_source_matches_the_size_of_its_rendered_file()
+    public void Every_source_matches_the_sizes_of_its_rendered_files()
     {
         foreach (var file in ArtFile.FindAll(ArtRepo.Root))
         {
             var (width, height) = SvgSize.Read(File.ReadAllText(file.SourcePath), file.Name);
-            var info = ImageInfo.FromStream(File.OpenRead(file.TargetPath));
-            Assert.True(info is not null, $"{file.TargetPath} does not decode");
-            Assert.Equal((file.Name, width, height), (file.Name, info.Value.Width, info.Value.Height));
+            var sizes = ArtRepo.Sizes[file.ContentPath];
+            Assert.Equal((file.Name, width, height), (file.Name, sizes[0], sizes[1]));
+            var normal = ImageInfo.FromStream(File.OpenRead(file.TargetPath));
+            var high = ImageInfo.FromStream(File.OpenRead(file.HighTargetPath(ArtRepo.Root)));
+            Assert.True(normal is not null && high is not null, $"{file.Name} does not decode in both sets");
+            Assert.Equal((file.Name, sizes[2], sizes[3]), (file.Name, normal.Value.Width, normal.Value.Height));
+            Assert.Equal((file.Name, sizes[2] * 2, sizes[3] * 2), (file.Name, high.Value.Width, high.Value.Height));
         }
     }
 }

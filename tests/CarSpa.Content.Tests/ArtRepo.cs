@@ -24,6 +24,21 @@ internal static class ArtRepo
         }
     }
 
+    /// <summary>The forge's table: declared, normal and high-density width and height of each picture.</summary>
+    public static IReadOnlyDictionary<string, int[]> Sizes { get; } = ReadSizes();
+
+    /// <summary>The width and height the picture's SVG declares (what scene data measures it in).</summary>
+    public static (int Width, int Height) Declared(string relative) => (Sizes[relative][0], Sizes[relative][1]);
+
+    /// <summary>Texels of the normal set per declared pixel, across.</summary>
+    public static double NormalScale(string relative) => (double)Sizes[relative][2] / Sizes[relative][0];
+
+    private static Dictionary<string, int[]> ReadSizes()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, Forge.SizesFile)));
+        return doc.RootElement.EnumerateObject().ToDictionary(e => e.Name, e => e.Value.EnumerateArray().Select(v => v.GetInt32()).ToArray());
+    }
+
     public static ImageResult Decode(string relative) =>
         ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Content, relative)), ColorComponents.RedGreenBlueAlpha);
 

@@ -25,10 +25,12 @@ public class SceneArtTests
     public void Tiles_wrap_without_a_seam(string picture, bool acrossX, bool acrossY)
     {
         var image = ArtRepo.Decode(picture);
+        // Rendered larger than declared, neighbouring lines are that much closer, and the ratio grows with it.
+        var limit = MaxSeamRatio * Math.Max(1.0, ArtRepo.NormalScale(picture));
         if (acrossX)
-            Assert.InRange(SeamRatio(image, image.Width, byColumns: true), 0, MaxSeamRatio);
+            Assert.InRange(SeamRatio(image, image.Width, byColumns: true), 0, limit);
         if (acrossY)
-            Assert.InRange(SeamRatio(image, image.Height, byColumns: false), 0, MaxSeamRatio);
+            Assert.InRange(SeamRatio(image, image.Height, byColumns: false), 0, limit);
     }
 
     [Fact]
@@ -36,7 +38,8 @@ public class SceneArtTests
     {
         // Cutting a clean tile at three quarters of its width must be caught, or the check proves nothing.
         var image = ArtRepo.Decode("Images/Common/washing_dirt_sprayer.bytes");
-        Assert.True(SeamRatio(image, image.Width * 3 / 4, byColumns: true) > MaxSeamRatio);
+        var picture = "Images/Common/washing_dirt_sprayer.bytes";
+        Assert.True(SeamRatio(image, image.Width * 3 / 4, byColumns: true) > MaxSeamRatio * ArtRepo.NormalScale(picture));
     }
 
     [Theory]
@@ -65,9 +68,9 @@ public class SceneArtTests
         Assert.NotEmpty(pictures);
         foreach (var picture in pictures)
         {
-            var image = ArtRepo.Decode(picture);
-            Assert.True(image.Width >= min && image.Width <= max && image.Height >= min && image.Height <= max,
-                $"{picture} is {image.Width}x{image.Height}");
+            // In the pixels scene data measures them in, whatever size each set renders them at.
+            var (width, height) = ArtRepo.Declared(picture);
+            Assert.True(width >= min && width <= max && height >= min && height <= max, $"{picture} is declared {width}x{height}");
         }
     }
 

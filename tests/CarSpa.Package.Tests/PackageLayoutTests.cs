@@ -10,7 +10,8 @@ namespace CarSpa.Package.Tests;
 /// <summary>Each system's package as a player receives it: its layout, and for Linux that it starts.</summary>
 public class PackageLayoutTests(BuiltPackages packages) : IClassFixture<BuiltPackages>
 {
-    private const long MaxPackedBytes = 35L * 1024 * 1024;
+    // Both sets of pictures ride along: the high-density one is about 12 MB of it.
+    private const long MaxPackedBytes = 45L * 1024 * 1024;
 
     [Fact]
     public void Every_package_is_small_enough_to_download()

@@ -3,6 +3,15 @@ namespace ArtForge;
 /// <summary>One SVG source and the content file it renders into.</summary>
 public sealed record ArtFile(string SourcePath, string TargetPath, string Name)
 {
+    /// <summary>The folder below content/ that holds the high-density set, laid out as content/ itself.</summary>
+    public const string HighDensityFolder = "HighDensity";
+
+    /// <summary>The content path of the rendered file ("Sprites/Menu/sky.png"), as the game names it.</summary>
+    public string ContentPath { get; init; } = "";
+
+    /// <summary>The same picture in the high-density set: content/HighDensity/Sprites/Menu/sky.png.</summary>
+    public string HighTargetPath(string repoRoot) => Path.Combine(repoRoot, "content", HighDensityFolder, ContentPath);
+
     /// <summary>
     /// art/Images/X.svg becomes content/Images/X.bytes (the game reads car and washing images
     /// as raw bytes); art/Sprites/X.svg becomes content/Sprites/X.png. Anything else is not ours.
@@ -20,7 +29,7 @@ public sealed record ArtFile(string SourcePath, string TargetPath, string Name)
             null;
         if (target is null)
             return null;
-        return new ArtFile(sourcePath, Path.Combine(repoRoot, "content", target), stem);
+        return new ArtFile(sourcePath, Path.Combine(repoRoot, "content", target), stem) { ContentPath = target };
     }
 
     /// <summary>Every renderable source under art/, in a stable (ordinal) order.</summary>

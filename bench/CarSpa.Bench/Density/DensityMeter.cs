@@ -1,3 +1,4 @@
+using System.Numerics;
 using CarSpa.Engine;
 
 namespace CarSpa.Bench.Density;
@@ -7,23 +8,61 @@ namespace CarSpa.Bench.Density;
 /// is a file of the content (a sprite, or a car image, whose textures are named after the file) or a car's
 /// layer made from one (the canvas, a wheel's dirt); photos and the fade's plain square are not art. Along an
 /// axis where a picture does not change at all (the sky from side to side, the flat veil) stretching loses
-/// nothing, so that axis does not count.
+/// nothing, so that axis does not count. What an opaque picture over the whole screen hides (the fade's cover
+/// while the next scene sets itself up, whatever lies behind the sky) is not seen and does not count.
 /// </summary>
 internal sealed class DensityMeter(IReadOnlyDictionary<string, string> carImagesByName)
 {
     /// <summary>Pictures fading in or out fainter than this are not looked at.</summary>
     public const float FaintestAlpha = 0.2f;
 
+    /// <summary>A picture over the whole screen at least this opaque leaves nothing behind it to judge.</summary>
+    public const float HidingAlpha = 0.9f;
+
     public sealed record Worst(string Picture, float Density, string Scene, int Frame, int TextureWidth, int TextureHeight);
 
     private sealed record Seen(string Picture, bool VariesAcross, bool VariesUp);
+
+    private readonly Dictionary<int, bool> opaque = new();
 
     private readonly Dictionary<int, Seen?> byHandle = new();
     private readonly Dictionary<string, Worst> worst = new(StringComparer.Ordinal);
 
     public IEnumerable<Worst> Pictures => worst.Values.OrderByDescending(w => w.Density).ThenBy(w => w.Picture, StringComparer.Ordinal);
 
-    public void Measure(ReadOnlySpan<DrawItem> items, string scene, int frame)
+    /// <summary>One frame: its main list, then the gui list drawn over it, on a screen of that size.</summary>
+    public void Measure(ReadOnlySpan<DrawItem> main, ReadOnlySpan<DrawItem> gui, Vector2 screen, string scene, int frame)
+    {
+        var guiCover = LastCover(gui, screen);
+        if (guiCover < 0) Measure(main[Math.Max(0, LastCover(main, screen))..], scene, frame);
+        Measure(gui[Math.Max(0, guiCover)..], scene, frame);
+    }
+
+    // The last item that hides everything drawn before it, or -1.
+    private int LastCover(ReadOnlySpan<DrawItem> items, Vector2 screen)
+    {
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Color.A < HidingAlpha || item.TextureHandle == 0) continue;
+            var (min, max) = (Vector2.Min(item.V0.Position, item.V2.Position), Vector2.Max(item.V0.Position, item.V2.Position));
+            var upright = MathF.Abs(item.V0.Position.Y - item.V1.Position.Y) < 0.5f && MathF.Abs(item.V0.Position.X - item.V3.Position.X) < 0.5f;
+            if (!upright || min.X > 0.5f || min.Y > 0.5f || max.X < screen.X - 0.5f || max.Y < screen.Y - 0.5f) continue;
+            if (IsOpaque(item.TextureHandle)) return i;
+        }
+        return -1;
+    }
+
+    private bool IsOpaque(int handle)
+    {
+        if (opaque.TryGetValue(handle, out var known)) return known;
+        var texture = Texture.FromHandle(handle);
+        known = texture is not null && texture.GetPixels32().All(p => p.A == 255);
+        opaque[handle] = known;
+        return known;
+    }
+
+    private void Measure(ReadOnlySpan<DrawItem> items, string scene, int frame)
     {
         foreach (ref readonly var item in items)
         {

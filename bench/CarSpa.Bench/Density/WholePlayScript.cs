@@ -1,20 +1,25 @@
 namespace CarSpa.Bench.Density;
 
 /// <summary>
-/// A whole play that shows every picture the game has: the menu with car selection and the album, the
+/// A whole play that shows every picture the game has: the menu with the grown-up gate, car selection and the album, the
 /// introduction, the wash with each tool and the automatic wash, the paint stage with its three boards,
 /// the street, then a second play so that the introduction's other road is driven too.
 /// </summary>
 internal static class WholePlayScript
 {
     public const string Text = """
-        Menu+3 tap Button_Album
-        Menu+6 tap Album_Close
-        Menu+8 tap Button_Play
-        Menu+10 tap Button_Right
-        Menu+12 tap Button_Right
-        Menu+14 tap Button_Left
-        Menu+16 tap Car_2
+        Menu+3 tap Button_Rate
+        Menu+5 tap Gate_Digit_3
+        Menu+6 tap Gate_Digit_4
+        Menu+7 tap Gate_OK
+        Menu+9 tap Gate_Close
+        Menu+11 tap Button_Album
+        Menu+14 tap Album_Close
+        Menu+16 tap Button_Play
+        Menu+18 tap Button_Right
+        Menu+20 tap Button_Right
+        Menu+22 tap Button_Left
+        Menu+24 tap Car_2
         Workshop_Wash+4 tap Button_Wisp
         Workshop_Wash+5.0 1 down 0.45 0.35
         Workshop_Wash+5.5 1 move 0.55 0.40

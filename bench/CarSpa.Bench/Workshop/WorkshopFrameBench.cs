@@ -10,7 +10,8 @@ namespace CarSpa.Bench.Workshop;
 /// <c>Workshop_Wash</c> (no window, no audio device), the sprayer taken and dragged in circles over the dirty
 /// car. After a warm-up it reports the mean time of a frame (game components, engine, the painter washing and
 /// writing the car's textures, draw lists and audio mix) and the bytes allocated per frame. The changed
-/// rectangles are taken each frame as the host would, without uploading them.
+/// rectangles are taken each frame as the host would, without uploading them. Arguments: the number of frames
+/// measured (1000), and --high-density for the pictures (and so the car's layers) of the high-density set.
 /// </summary>
 public static class WorkshopFrameBench
 {
@@ -23,9 +24,10 @@ public static class WorkshopFrameBench
     [Bench("workshop-frame")]
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
+        var frames = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } count ? int.Parse(count) : 1000;
+        var pictures = args.Contains("--high-density") ? PictureSet.HighDensity : PictureSet.Normal;
         var client = new TimedDrawClient(new DrawClientDesktop());
-        using var game = new BenchGame(nameof(LEVEL_TYPE.Workshop_Wash), (_, _) => DrawPlatform.Use(client));
+        using var game = new BenchGame(nameof(LEVEL_TYPE.Workshop_Wash), (_, _) => DrawPlatform.Use(client), pictures: pictures);
         var (runtime, systems) = (game.Runtime, game.Systems);
         try
         {
@@ -68,6 +70,7 @@ public static class WorkshopFrameBench
                               $"canvas rewritten {canvasChanges} times; car {paint.carID}");
             Console.WriteLine($"of it in the draw client and painter: {drawMs:F3} ms/frame, {drawBytes} B/frame");
             if (canvasChanges == 0) Console.WriteLine("warning: the sprayer never reached the car's canvas; the figure measures no washing");
+            Console.WriteLine($"{pictures.Describe()} pictures: car canvas {canvas.Sprite.Texture.Width}x{canvas.Sprite.Texture.Height}");
             Console.WriteLine($"workshop-frame: {ms:F3} ms/frame, {bytes} B/frame");
             return 0;
         }

@@ -7,7 +7,8 @@ namespace CarSpa.Engine;
 /// twice gives the same object; a picture nothing else holds any more (the start-up logo once its
 /// scene is gone) is let go, and decoded again if asked for again. A missing or broken file logs one warning naming it and gives null,
 /// except a picture, which becomes the magenta placeholder so that the game plays on; a path that is
-/// absolute or climbs out of the root is refused the same way.
+/// absolute or climbs out of the root is refused the same way. Pictures come from the set chosen for the run
+/// (<see cref="Pictures"/>); scene data names them, and measures them, the same way in either set.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -25,6 +26,34 @@ public sealed class ResourceStore
 
     public string ContentRoot { get; }
 
+    /// <summary>Which rendering of the pictures is read; chosen once, before the first picture is loaded.</summary>
+    public PictureSet Pictures { get; init; } = PictureSet.Normal;
+
+    private PictureSizes? pictureSizes;
+
+    /// <summary>The declared size of every picture, read from the content folder when first wanted.</summary>
+    public PictureSizes PictureSizes
+    {
+        get
+        {
+            lock (gate) return pictureSizes ??= PictureSizes.Read(ContentRoot);
+        }
+    }
+
+    /// <summary>
+    /// The file a picture is read from in the chosen set: the high-density rendering where there is one,
+    /// else the normal file (so a content folder without the second set still plays, only softer).
+    /// </summary>
+    public string InPictureSet(string relativePath)
+    {
+        if (Pictures != PictureSet.HighDensity || !PictureSizes.Knows(relativePath)) return relativePath;
+        var dense = PictureSets.HighDensityFolder + "/" + relativePath.Replace('\\', '/');
+        return Exists(dense) ? dense : relativePath;
+    }
+
+    /// <summary>Texels of this texture per pixel the scene data measures the picture in (2 for a file rendered twice its declared size).</summary>
+    public float TexelScale(string relativePath, Texture texture) => PictureSizes.TexelScale(relativePath, texture.Width);
+
     /// <summary>Animation clips and controllers read from this store.</summary>
     public AnimationFiles Animations { get; }
 
@@ -38,7 +67,7 @@ public sealed class ResourceStore
     /// <summary>The file's bytes; the path may leave out a ".bytes" extension.</summary>
     public byte[]? LoadBytes(string relativePath)
     {
-        var full = Resolve(relativePath, "file");
+        var full = Resolve(InPictureSet(relativePath), "file");
         if (full is null) return null;
         if (!File.Exists(full) && File.Exists(full + ".bytes")) full += ".bytes";
         return ReadFile(full, relativePath);
@@ -92,7 +121,8 @@ public sealed class ResourceStore
         {
             if (sprites.TryGetValue((relativePath, p, pixelsPerUnit), out var cached) && cached.TryGetTarget(out var kept)) return kept;
             var texture = LoadTexture(relativePath);
-            var sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), p, pixelsPerUnit, Path.GetFileNameWithoutExtension(relativePath));
+            var sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), p,
+                pixelsPerUnit * TexelScale(relativePath, texture), Path.GetFileNameWithoutExtension(relativePath));
             sprites[(relativePath, p, pixelsPerUnit)] = new WeakReference<Sprite>(sprite);
             return sprite;
         }
@@ -125,7 +155,7 @@ public sealed class ResourceStore
     public AssetRead ReadAsync(string relativePath)
     {
         var read = new AssetRead(relativePath, ReadMode);
-        var full = ContentPath.Resolve(ContentRoot, relativePath, out var error);
+        var full = ContentPath.Resolve(ContentRoot, InPictureSet(relativePath), out var error);
         if (full is null)
         {
             Log.Warning($"asset '{relativePath}' refused: {error}");
@@ -234,7 +264,7 @@ public sealed class ResourceStore
     // The image without a word in the log: what is wrong comes back in problem.
     private Texture? DecodeImage(string relativePath, out string? problem)
     {
-        var full = ContentPath.Resolve(ContentRoot, relativePath, out var refused);
+        var full = ContentPath.Resolve(ContentRoot, InPictureSet(relativePath), out var refused);
         if (full is null)
         {
             problem = $"refused: {refused}";

@@ -17,6 +17,8 @@ public static class Resources
     public static AnimationClipLoad LoadAnimationClipAsync(string relativePath) => Store.Animations.LoadClipAsync(relativePath);
     public static AnimatorController? LoadAnimatorController(string relativePath) => Store.Animations.LoadController(relativePath);
     public static AssetRead ReadAsync(string relativePath) => Store.ReadAsync(relativePath);
+    /// <summary>Texels of a texture made from this picture per pixel its pixels per unit count (see ResourceStore.TexelScale).</summary>
+    public static float TexelScale(string relativePath, Texture texture) => Store.TexelScale(relativePath, texture);
     /// <summary>A warning about a content file, logged the first time only.</summary>
     public static void WarnOnce(string relativePath, string message) => Store.WarnOnce(relativePath, message);
 }

@@ -80,12 +80,13 @@ public class Car_PaintSprites : Component
         }
     }
 
-    /// <summary>Names the texture too: wheel images are found again by their texture's name.</summary>
+    /// <summary>Names the texture too: wheel images are found again by their texture's name. The layer has the
+    /// density of the car's own pictures, whose texels it shares one for one.</summary>
     public Sprite CreateSprite(Texture imgTexture, string _name)
     {
         imgTexture.Name = _name;
         return new Sprite(imgTexture, new Rect(0, 0, imgTexture.Width, imgTexture.Height),
-            new Vector2(0.5f, 0f), C_Draw.PIXEL_PER_UNIT / 2f, _name);
+            new Vector2(0.5f, 0f), bodyBack_SR?.Sprite?.PixelsPerUnit ?? C_Draw.PIXEL_PER_UNIT / 2f, _name);
     }
 
     /// <summary>A blank texture the size of the back image, for the drawing engine to fill.</summary>

@@ -9,7 +9,8 @@ namespace CarSpa.Game;
 /// </summary>
 public class Cars_Textures_ImgInfo
 {
-    /// <summary>Car pictures are drawn at 400 pixels per world unit, half the drawing engine's screen height.</summary>
+    /// <summary>Car pictures are drawn at 400 of their declared pixels per world unit, half the drawing engine's
+    /// screen height; a set rendered larger has as many more texels per unit.</summary>
     public const float PixelsPerUnit = 400f;
 
     public string path;
@@ -58,7 +59,8 @@ public class Cars_Textures_ImgInfo
         {
             var texture = ImgTexture;
             if (imgSprite?.Texture != texture)
-                imgSprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0f), PixelsPerUnit, filename);
+                imgSprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0f),
+                    PixelsPerUnit * Resources.TexelScale(GetImgPath(), texture), filename);
             return imgSprite;
         }
     }

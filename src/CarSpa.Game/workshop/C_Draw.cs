@@ -64,7 +64,8 @@ public class C_Draw : Component
         }
 
         SetDrawMode(DRAW_MODE.WASHING_MODE);
-        Client.SetStrokeWidth(m_diametr);
+        // The diameter is in units of the car's declared pixels; the painter counts texels.
+        Client.SetStrokeWidth(m_diametr * frame.Density);
         Client.SetWater(CommonPath(Cars_Textures.TEXTURE_TYPE.washing_water));
     }
 
@@ -89,12 +90,16 @@ public class C_Draw : Component
         }
     }
 
-    /// <summary>The tool the touches work with, over a patch <paramref name="diameter"/> wide (engine units; 0 for the default).</summary>
+    /// <summary>The tool the touches work with, over a patch <paramref name="diameter"/> wide (declared pixels of the
+    /// car's pictures; 0 for the default). The painter counts texels, so the width follows the car's density.</summary>
     public void SetTool(TOOL_TYPE toolType, float diameter = 0f)
     {
         Client.SetTool((int)toolType);
-        Client.SetStrokeWidth(diameter > 0f ? diameter : m_diametr);
+        Client.SetStrokeWidth((diameter > 0f ? diameter : m_diametr) * Density);
     }
+
+    /// <summary>Texels of the car's pictures per declared pixel, from its back image's sprite.</summary>
+    private float Density => carSR_Back?.Sprite is { } back ? back.PixelsPerUnit / Cars_Textures_ImgInfo.PixelsPerUnit : 1f;
 
     public void SetPaintColorID(int colorID)
     {
@@ -135,8 +140,9 @@ public class C_Draw : Component
     internal static Vector2 getPos(Transform? transform, Sprite? sprite, DrawFrame frame) =>
         frame.GetPos(transform?.Position ?? Vector3.Zero, sprite?.Rect.Width ?? 0f);
 
-    /// <summary>The screen in world units (twice the world point of the top-right corner) and in pixels.</summary>
-    internal static DrawFrame CurrentFrame()
+    /// <summary>The screen in world units (twice the world point of the top-right corner) and in pixels, and
+    /// the density of the car's pictures (texels per declared pixel, from its back image's sprite).</summary>
+    internal DrawFrame CurrentFrame()
     {
         var camera = Camera.Main;
         float w = Screen.Width, h = Screen.Height;
@@ -144,7 +150,7 @@ public class C_Draw : Component
         var corner = camera is null
             ? new Vector3(w / h, 1f, 0f)
             : camera.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
-        return new DrawFrame(corner.X * 2f, corner.Y * 2f, w, h);
+        return new DrawFrame(corner.X * 2f, corner.Y * 2f, w, h, Density);
     }
 
     private static int TextureHandle(SpriteRenderer? renderer) => renderer?.Sprite?.Texture.Handle ?? 0;

@@ -36,7 +36,7 @@ public sealed unsafe class DrawListRenderer : IDisposable
         SDL_RenderFillRect(renderer, &fill);
     }
 
-    /// <summary>Draws the list, one geometry call per run of items with the same texture.</summary>
+    /// <summary>Draws the list, one geometry call per run of items with the same texture drawn at the same level.</summary>
     /// <param name="screen">The size of the target in pixels, which is also the screen size the engine drew for.</param>
     public void Draw(ReadOnlySpan<DrawItem> items, Vector2 screen)
     {
@@ -44,9 +44,12 @@ public sealed unsafe class DrawListRenderer : IDisposable
         while (start < items.Length)
         {
             var handle = items[start].TextureHandle;
-            var end = start + 1;
-            while (end < items.Length && items[end].TextureHandle == handle) end++;
+            // Made (or refreshed) first, so that its size is known for the level.
             var texture = Textures.Get(handle, out var repeats);
+            var level = Textures.LevelFor(handle, items[start]);
+            var end = start + 1;
+            while (end < items.Length && items[end].TextureHandle == handle && Textures.LevelFor(handle, items[end]) == level) end++;
+            if (level > 0) texture = Textures.Get(handle, level, out repeats);
             // A texture that is gone draws nothing rather than a flat quad where the picture was.
             if (texture != null || handle == 0) Batcher.Draw(texture, repeats, items[start..end], screen);
             start = end;

@@ -9,7 +9,8 @@ namespace CarSpa.Host.Sdl;
 /// texture the dirty region is taken and only that part is uploaded. Copies of textures the engine
 /// has let go, and of textures not drawn for <see cref="IdleFrames"/> frames (the cars not chosen,
 /// the scene left behind), are freed by <see cref="Sweep"/>; drawn again, a texture is made and
-/// uploaded whole again.
+/// uploaded whole again. A texture drawn well below its size is drawn from a smaller copy
+/// (<see cref="TextureLevels"/>), made the first time it is wanted and kept up to date with the texture.
 /// </summary>
 public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 {
@@ -17,8 +18,20 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
     {
         public SDL_Texture* Gpu;
         public required WeakReference<Texture> Source;
+        public int Width, Height;
         public int Frame = -1;
         public bool Repeats;
+        // Smaller copies, index 0 for level 1; each with its pixels, which the next one is made from.
+        public Level[]? Levels;
+        // What changed in the texture since the smaller copies were last brought up to date.
+        public RectInt LevelsStale;
+    }
+
+    private sealed class Level
+    {
+        public SDL_Texture* Gpu;
+        public required byte[] Pixels;
+        public int Width, Height;
     }
 
     /// <summary>Ten seconds at 60 frames a second.</summary>
@@ -48,7 +61,7 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         {
             var texture = Texture.FromHandle(handle);
             if (texture is null) return null;
-            entry = new Entry { Source = new WeakReference<Texture>(texture), Gpu = Create(texture) };
+            entry = new Entry { Source = new WeakReference<Texture>(texture), Gpu = Create(texture, texture.Width, texture.Height), Width = texture.Width, Height = texture.Height };
             if (entry.Gpu == null) return null;
             entries.Add(handle, entry);
             // A new copy gets everything, whatever was uploaded to one freed before.
@@ -61,10 +74,70 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         {
             entry.Frame = frame;
             entry.Repeats = source.WrapMode == TextureWrapMode.Repeat;
-            if (source.TryTakeDirtyRegion(out var region)) Upload(entry.Gpu, source, region);
+            if (source.TryTakeDirtyRegion(out var region))
+            {
+                Upload(entry.Gpu, source, region);
+                if (entry.Levels is not null) entry.LevelsStale = entry.LevelsStale.Union(region);
+            }
         }
         repeats = entry.Repeats;
         return entry.Gpu;
+    }
+
+    /// <summary>The smaller copy to draw this quad of the texture from; 0 for the texture itself (or one not yet made).</summary>
+    public int LevelFor(int handle, in DrawItem item) =>
+        handle != 0 && entries.TryGetValue(handle, out var entry) ? TextureLevels.For(item, entry.Width, entry.Height) : 0;
+
+    /// <summary>The GPU copy at a level (1 is half the size), made or brought up to date as needed.</summary>
+    public SDL_Texture* Get(int handle, int level, out bool repeats)
+    {
+        var full = Get(handle, out repeats);
+        if (full == null || level <= 0) return full;
+        var entry = entries[handle];
+        if (!entry.Source.TryGetTarget(out var source)) return full;
+        entry.Levels ??= new Level[TextureLevels.MaxLevel];
+        level = Math.Min(level, TextureLevels.MaxLevel);
+        if (!entry.LevelsStale.IsEmpty)
+        {
+            Refresh(entry, source, entry.LevelsStale);
+            entry.LevelsStale = default;
+        }
+        for (var i = 0; i < level; i++)
+        {
+            if (entry.Levels[i] is not null) continue;
+            var (w, h) = i == 0 ? (entry.Width, entry.Height) : (entry.Levels[i - 1].Width, entry.Levels[i - 1].Height);
+            var (hw, hh) = TextureLevels.Half(w, h);
+            var made = new Level { Pixels = new byte[hw * hh * 4], Width = hw, Height = hh, Gpu = Create(source, hw, hh) };
+            if (made.Gpu == null) return full;
+            entry.Levels[i] = made;
+            Rebuild(entry, source, i, new RectInt(0, 0, hw, hh));
+        }
+        return entry.Levels[level - 1].Gpu;
+    }
+
+    // A change of the texture reaches every smaller copy made so far, each from the one above.
+    private static void Refresh(Entry entry, Texture source, RectInt changed)
+    {
+        var (w, h) = (entry.Width, entry.Height);
+        for (var i = 0; i < entry.Levels!.Length && entry.Levels[i] is { } level; i++)
+        {
+            changed = TextureLevels.HalfRegion(changed, w, h);
+            Rebuild(entry, source, i, changed);
+            (w, h) = (level.Width, level.Height);
+        }
+    }
+
+    private static void Rebuild(Entry entry, Texture source, int index, RectInt region)
+    {
+        if (region.IsEmpty) return;
+        var level = entry.Levels![index];
+        if (index == 0) TextureLevels.Halve(source.PixelBytes, entry.Width, entry.Height, level.Pixels, region);
+        else
+        {
+            var above = entry.Levels[index - 1];
+            TextureLevels.Halve(above.Pixels, above.Width, above.Height, level.Pixels, region);
+        }
+        UploadLevel(level, region);
     }
 
     /// <summary>Frees the GPU copies of textures that were disposed or collected or not drawn for <see cref="IdleFrames"/> frames.</summary>
@@ -74,7 +147,7 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
             if (!entry.Source.TryGetTarget(out var t) || t.IsDisposed || frame - entry.Frame >= IdleFrames) gone.Add(handle);
         foreach (var handle in gone)
         {
-            SDL_DestroyTexture(entries[handle].Gpu);
+            Destroy(entries[handle]);
             entries.Remove(handle);
         }
         Freed += gone.Count;
@@ -83,10 +156,10 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 
     // Static, not streaming: the host never locks a texture, and SDL keeps a third copy of every
     // streaming texture's pixels for locking (8 MB in the menu). Updates go through SDL_UpdateTexture either way.
-    private SDL_Texture* Create(Texture texture)
+    private SDL_Texture* Create(Texture texture, int width, int height)
     {
         var gpu = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
-            SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
+            SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, width, height);
         if (gpu == null)
         {
             Log.Warning($"{texture} could not be made on the GPU: {SDL_GetError()}");
@@ -111,9 +184,28 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         }
     }
 
+    private static void UploadLevel(Level level, RectInt region)
+    {
+        var rect = new SDL_Rect { x = region.X, y = region.Y, w = region.Width, h = region.Height };
+        fixed (byte* pixels = level.Pixels)
+        {
+            var first = pixels + (region.Y * level.Width + region.X) * 4;
+            if (!SDL_UpdateTexture(level.Gpu, &rect, (IntPtr)first, level.Width * 4))
+                Log.Warning($"a smaller copy ({level.Width}x{level.Height}) failed to upload: {SDL_GetError()}");
+        }
+    }
+
+    private static void Destroy(Entry entry)
+    {
+        SDL_DestroyTexture(entry.Gpu);
+        if (entry.Levels is null) return;
+        foreach (var level in entry.Levels)
+            if (level is not null) SDL_DestroyTexture(level.Gpu);
+    }
+
     public void Dispose()
     {
-        foreach (var entry in entries.Values) SDL_DestroyTexture(entry.Gpu);
+        foreach (var entry in entries.Values) Destroy(entry);
         entries.Clear();
     }
 }

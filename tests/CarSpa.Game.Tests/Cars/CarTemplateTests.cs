@@ -41,7 +41,10 @@ public sealed class CarTemplateTests : CarRuntimeTest
         var car = controller.GetCar(carID)!;
         Assert.Equal($"Car_{carID}", car.SceneObject.Name);
         var sprites = car.script_PaintSprites!;
-        Assert.Equal(width, sprites.canvas_SR!.Sprite!.Texture.Width);
+        // The canvas has the body's texels, whichever set they come from, and its size in the world.
+        var canvas = sprites.canvas_SR!.Sprite!;
+        Assert.Equal(sprites.bodyBack_SR!.Sprite!.Texture.Width, canvas.Texture.Width);
+        Assert.Equal(width / 400f, canvas.Bounds.Size.X, 3);
         Assert.False(sprites.canvas_SR.Enabled);
         Assert.Equal(2, sprites.list_WhellsInfo.Count);
         foreach (var wheel in sprites.list_WhellsInfo)

@@ -25,8 +25,9 @@ public sealed class RoadTemplateTests : ParalaxFixture
         Assert.NotNull(template);
         var item = (ParalaxItem)template!.GetComponent(kind)!;
         var size = item.script_objectSizeGetter!.Size;
-        Assert.Equal(width, size.X, 3);
-        Assert.Equal(height, size.Y, 3);
+        // Rendered larger than declared, a side rounds up to whole pixels: up to one texel, a few thousandths of a unit.
+        Assert.Equal(width, size.X, 2);
+        Assert.Equal(height, size.Y, 2);
 
         var layer = Layer(item);
         Controller.Init();

@@ -6,9 +6,10 @@ using CarSpa.Game.Tests.Cars;
 namespace CarSpa.Game.Tests.Workshop;
 
 /// <summary>
-/// The desktop client with the real painter on car 1's real pictures: the body's canvas (600 × 320) at engine
-/// (600, 200) and one common wheel (140 × 140) at (580, 200). With the 1600 × 800 screen one engine unit is one
-/// screen pixel, so a touch at screen (x, y) lands on canvas pixel (x − 600, y − 200).
+/// The desktop client with the real painter on car 1's real pictures: the body's canvas (declared 600 × 320) at
+/// (600, 200) and one common wheel (140 × 140) at (580, 200), in declared pixels. With the 1600 × 800 screen one
+/// declared pixel is one screen pixel, so a touch at screen (x, y) lands on canvas texel d × (x − 600, y − 200),
+/// d being the texels per declared pixel of the pictures the content has (the painter works in texels).
 /// </summary>
 public sealed class DrawClientDesktopTests : CarRuntimeTest
 {
@@ -17,7 +18,8 @@ public sealed class DrawClientDesktopTests : CarRuntimeTest
 
     private readonly DrawClientDesktop client = new();
     private readonly C_Draw draw;
-    private readonly Texture canvas = new(600, 320, "canvas");
+    private readonly Texture canvas;
+    private readonly float d;
     private readonly Texture wheelDirt;
     private readonly List<Car_DrawPlugin_WhellInfo> wheels;
 
@@ -28,10 +30,13 @@ public sealed class DrawClientDesktopTests : CarRuntimeTest
         DrawPlatform.Use(client);
 
         var at = new Vector3(0.25f, -0.5f, 0f);
-        var canvasSR = MakeRenderer("Canvas", at, canvas);
-        var back = MakeRenderer("Back", at, Texture.FromImageBytes(store.LoadBytes(Back)!, "v_back1")!);
+        var backTexture = Texture.FromImageBytes(store.LoadBytes(Back)!, "v_back1")!;
+        d = store.TexelScale(Back, backTexture);
+        canvas = new Texture(backTexture.Width, backTexture.Height, "canvas");
+        var canvasSR = MakeRenderer("Canvas", at, canvas, 400f * d);
+        var back = MakeRenderer("Back", at, backTexture, 400f * d);
         wheelDirt = Texture.FromImageBytes(store.LoadBytes("Images/Common/wheel_def_01.bytes")!, "wheel_def_01")!;
-        var dirt = MakeRenderer("wheel_def_01", new Vector3(-0.375f, -0.5f, 0f), wheelDirt);
+        var dirt = MakeRenderer("wheel_def_01", new Vector3(-0.375f, -0.5f, 0f), wheelDirt, 400f * d);
         Textures.List_VehicleTires.Add(new Cars_Textures_ImgInfo("Common", "wheel_def_01"));
         wheels = [new Car_DrawPlugin_WhellInfo { textureName = "", dirtySR = dirt }];
 
@@ -48,6 +53,9 @@ public sealed class DrawClientDesktopTests : CarRuntimeTest
         for (var x = x0 + 10f; x < x1; x += 10f) draw.OnTouch_Drag(new Vector2(x, y));
         draw.OnTouch_Up(new Vector2(x1, y));
     }
+
+    /// <summary>A length or place in declared pixels as canvas texels.</summary>
+    private int T(float declared) => (int)MathF.Round(declared * d);
 
     private static int Changed(Color32[] before, Color32[] after, int width, out RectInt box)
     {
@@ -67,22 +75,22 @@ public sealed class DrawClientDesktopTests : CarRuntimeTest
     public void A_car_made_drawable_shows_its_dirt_and_a_stroke_changes_only_the_pixels_along_it()
     {
         draw.Init(1, wheels);
-        Assert.True(canvas.GetPixel(300, 160).A > 0, "the body's canvas is dirty once the car is drawable");
-        Assert.Equal(0, canvas.GetPixel(2, 318).A); // off the body's outline nothing is drawn
+        Assert.True(canvas.GetPixel(T(300), T(160)).A > 0, "the body's canvas is dirty once the car is drawable");
+        Assert.Equal(0, canvas.GetPixel(T(2), T(318)).A); // off the body's outline nothing is drawn
         Assert.True(wheelDirt.TryTakeDirtyRegion(out _));
         canvas.TryTakeDirtyRegion(out _);
         var before = canvas.GetPixels32();
 
-        // The wisp along canvas row 160 from x 150 to 450, an 80-unit brush.
+        // The wisp along canvas row 160 from x 150 to 450, an 80-pixel brush (in declared pixels).
         Stroke(C_Draw.TOOL_TYPE.WASHING_WISP_TOOL, 360f, 750f, 1050f);
 
         var changed = Changed(before, canvas.GetPixels32(), canvas.Width, out var box);
         Assert.True(changed > 1000, $"only {changed} pixels lost their dust");
-        Assert.NotEqual(before[160 * canvas.Width + 300], canvas.GetPixel(300, 160));
-        Assert.InRange(box.X, 150 - 41, 300);
-        Assert.InRange(box.XMax, 300, 450 + 41);
-        Assert.InRange(box.Y, 160 - 41, 160);
-        Assert.InRange(box.YMax, 160, 160 + 41);
+        Assert.NotEqual(before[T(160) * canvas.Width + T(300)], canvas.GetPixel(T(300), T(160)));
+        Assert.InRange(box.X, T(150 - 41), T(300));
+        Assert.InRange(box.XMax, T(300), T(450 + 41));
+        Assert.InRange(box.Y, T(160 - 41), T(160));
+        Assert.InRange(box.YMax, T(160), T(160 + 41));
         // The host uploads the rewritten rectangle, which holds every changed pixel and not the whole canvas.
         Assert.True(canvas.TryTakeDirtyRegion(out var dirty));
         Assert.Equal(dirty, dirty.Union(box));
@@ -141,7 +149,7 @@ public sealed class DrawClientDesktopTests : CarRuntimeTest
         Time.TimeScale = 1f;
         Step(24); // 3 s of game time; wet places dry in 2
         Assert.True(Changed(wet, canvas.GetPixels32(), canvas.Width, out var box) > 1000);
-        Assert.InRange(box.Y, 160 - 41, 160);
+        Assert.InRange(box.Y, T(160 - 41), T(160));
     }
 
     [Fact]
