@@ -36,10 +36,10 @@ public class RendererAgreementTests
         { "reaching far off the right only", 100, 50, 30 * W, 200, 0, 800 },
         { "huge and turned", -2 * W, -2 * H, 5 * W, 5 * H, 30, 800 },
         // Texels × area past 2^29, where the software renderer's integer arithmetic wraps: the menu's
-        // sky at 1280 × 720 is 800 texels over 1152 × 720; here 4,096 texels over the whole target.
-        { "many texels over the whole target", 0, 0, W, H, 0, 4096 },
-        { "many texels, cut by the target", -W / 2f, -H / 2f, 2 * W, 2 * H, 0, 4096 },
-        { "many texels, turned", -W / 2f, -H, 2 * W, 2 * W, 10, 4096 },
+        // sky at 1280 × 720 is 800 texels over 1152 × 720. Here the top of a 4,096-texel picture,
+        // magnified (so it is drawn from the picture itself, not a smaller copy), covers the target.
+        { "the top of many texels, cut on three sides", -W / 2f, H + 100 - 8192, 2 * W, 8192, 0, 4096 },
+        { "the top of many texels, turned", W / 2f - 4096, H + 60 - 8192, 8192, 8192, 10, 4096 },
     };
 
     [Theory]
