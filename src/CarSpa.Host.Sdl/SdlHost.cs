@@ -59,7 +59,7 @@ public sealed unsafe class SdlHost : IDisposable
 
     public void Dispose()
     {
-        Photos.FinishWriting(TimeSpan.FromSeconds(10));
+        Photos.FinishWriting();
         Audio.Dispose();
         Drawing.Dispose();
         Window.Dispose();

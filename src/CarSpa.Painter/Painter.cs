@@ -62,6 +62,27 @@ public sealed class Painter
         _bench.Flush();
     }
 
+    /// <summary>
+    /// The body's sticker layer, shown by the game above the front image and the wheels: from now on stamped
+    /// stickers go there, clipped to the body's outline, instead of into the paint under the body's details.
+    /// </summary>
+    public void InitStickers(IPixelTarget stickers)
+    {
+        if (!Ready("InitStickers") || !ValidTarget(stickers, "sticker layer")) return;
+        if (_bench.Body is not { } body)
+        {
+            _warnings.Once(WarningKind.NotInitialised, "InitStickers came before InitBody; ignored");
+            return;
+        }
+        if (stickers.Width != body.Width || stickers.Height != body.Height)
+        {
+            _warnings.Once(WarningKind.BadTarget, $"sticker layer {stickers.Width}x{stickers.Height} differs from the canvas {body.Width}x{body.Height}; stickers stay in the paint");
+            return;
+        }
+        body.Stickers = new StickerLayer(stickers, body);
+        _bench.Flush();
+    }
+
     /// <summary>The next wheel (numbered from 0 in call order), its image's bottom-left corner at (x, y), drawn into <paramref name="dirtTarget"/>.</summary>
     public void InitWheel(int x, int y, string pathWheel, IPixelTarget dirtTarget)
     {

@@ -59,16 +59,13 @@ internal sealed class GameRunner : IDisposable
         contentDir = options.ContentDir ?? ContentFolder.Locate();
         dataDir = ChosenDataFolder(options);
         WindowIcon.Apply(host.Window, contentDir);
-        // A run of fixed frame times must repeat exactly, so its reads show on a frame fixed by game time.
+        // A run of fixed frame times must repeat exactly, so its background work shows on a frame fixed by game time.
+        runtime.Background.ShowOnNextFrame = options.FixedDeltaTime;
         // The pictures' set is chosen once: switching sets mid-run would mean reading every picture again.
         var largest = host.Window.LargestPlayArea;
         var pictures = PictureSets.For(largest.Height);
         Log.Info($"pictures: {pictures.Describe()} set (the largest play area the window reaches is {largest.Width}x{largest.Height})");
-        systems.Resources = new ResourceStore(contentDir)
-        {
-            ReadMode = options.FixedDeltaTime ? AssetReadMode.NextFrame : AssetReadMode.Background,
-            Pictures = pictures,
-        };
+        systems.Resources = new ResourceStore(contentDir) { Pictures = pictures };
         systems.Store = new KeyValueStore(dataDir);
 
         FollowWindow();
@@ -156,7 +153,7 @@ internal sealed class GameRunner : IDisposable
         // The run ended without knowing beforehand that this frame was its last: draw it once more for the shots.
         if (!lastCaptured && options.Screenshots.Any(s => s.Frame is null))
         {
-            DrawFrame();
+            DrawFrame(0f);
             CaptureScreenshots(last: true);
         }
         driver.Script?.ReportUnplayed();
@@ -168,21 +165,21 @@ internal sealed class GameRunner : IDisposable
         FollowWindow();
         driver.Step(dt);
 
-        DrawFrame();
+        DrawFrame(dt);
         var last = Frame == options.Frames;
         CaptureScreenshots(last);
         host.Window.Present();
         FeedAudio();
         host.DisplaySleep.Apply(systems.Screen.SleepTimeout == SleepTimeout.NeverSleep);
-        memory.EndFrame();
+        memory.EndFrame(dt);
         return last;
     }
 
-    private void DrawFrame()
+    private void DrawFrame(float elapsed)
     {
         var render = systems.Render;
         var screen = new Vector2(systems.Screen.Width, systems.Screen.Height);
-        renderer.Begin(render.Main.BackgroundColor, host.Window.Area);
+        renderer.Begin(render.Main.BackgroundColor, host.Window.Area, elapsed);
         renderer.Draw(render.Main.Items, screen);
         // A photo is what the main camera shows, without the buttons on top.
         host.Photos.Capture();

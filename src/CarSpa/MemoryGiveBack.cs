@@ -19,15 +19,13 @@ namespace CarSpa;
 internal sealed class MemoryGiveBack(Func<long> releasedBytes, Func<int> gpuFreed, Action collect, Action trim)
 {
     private const long CollectFromBytes = 4 * 1024 * 1024;
-    /// <summary>Ten seconds at 60 frames a second; a trim takes well under a millisecond to a few.</summary>
-    public const int TrimEveryFrames = 600;
-    /// <summary>Ten seconds without a picture let go: the scene's pictures that are not shown are all gone by then.</summary>
-    public const int SettledFrames = 600;
-    private int frames;
+    // A trim takes well under a millisecond to a few; the scene's pictures that are not shown are all let go by the time releases settle.
+    private UpkeepTimer trims = new(UpkeepTimes.HeapTrim);
+    private double now;
     private bool loadOwed;
     private long releasedAtCollection;
     private long releasedSeen;
-    private int releasedSeenAt;
+    private double releasedSeenAt;
     private int gpuFreedAtTrim;
 
     public MemoryGiveBack(TextureCache gpu)
@@ -38,18 +36,20 @@ internal sealed class MemoryGiveBack(Func<long> releasedBytes, Func<int> gpuFree
     public void SceneLoaded() => loadOwed = true;
 
     /// <summary>After the frame is shown.</summary>
-    public void EndFrame()
+    /// <param name="elapsed">The frame's unscaled seconds.</param>
+    public void EndFrame(float elapsed)
     {
-        frames++;
+        now += elapsed;
+        var trimDue = trims.Elapse(elapsed);
         var released = releasedBytes();
         if (released != releasedSeen)
         {
             releasedSeen = released;
-            releasedSeenAt = frames;
+            releasedSeenAt = now;
         }
 
         var owed = released - releasedAtCollection;
-        var settled = owed > 0 && frames - releasedSeenAt >= SettledFrames;
+        var settled = owed > 0 && now - releasedSeenAt >= UpkeepTimes.ReleasesSettled;
         if (loadOwed || owed >= CollectFromBytes || settled)
         {
             loadOwed = false;
@@ -57,7 +57,7 @@ internal sealed class MemoryGiveBack(Func<long> releasedBytes, Func<int> gpuFree
             collect();
             Trim();
         }
-        else if (gpuFreed() != gpuFreedAtTrim || frames % TrimEveryFrames == 0) Trim();
+        else if (gpuFreed() != gpuFreedAtTrim || trimDue) Trim();
     }
 
     private void Trim()

@@ -155,14 +155,21 @@ public class DrawingTests
         Assert.Equal((red, white), (Red(host.Render(Background, list)), White(host.Render(Background, list))));
 
         // The CPU pixels go; the GPU copy stays and is drawn without decoding again.
-        Assert.True(picture.ReleaseIfIdle(picture.LastUse + TextureResidency.IdleFrames, TextureResidency.IdleFrames) > 0);
+        Assert.True(picture.ReleaseIfIdle(picture.LastUse + TextureResidency.IdleTicks, TextureResidency.IdleTicks) > 0);
         Assert.Equal(white, White(host.Render(Background, list)));
         Assert.False(picture.HasPixels);
 
         // Not drawn for a while: the GPU copy goes too, and drawn again it is made and uploaded whole.
         var drawing = host.Host.Drawing;
         var (count, freed) = (drawing.Textures.Count, drawing.Textures.Freed);
-        for (var i = 0; i < TextureCache.IdleFrames + 120; i++) drawing.Begin(Background, new PlayArea(0, 0, TestHost.Width, TestHost.Height));
+        // At 144 frames a second as at 60 the limit is in seconds: kept just short of it, gone by the sweep after it.
+        void Begin(double seconds)
+        {
+            for (var i = 0; i < (int)(seconds * 144); i++) drawing.Begin(Background, new PlayArea(0, 0, TestHost.Width, TestHost.Height), 1f / 144f);
+        }
+        Begin(UpkeepTimes.GpuCopyIdle - 0.1);
+        Assert.Equal((count, freed), (drawing.Textures.Count, drawing.Textures.Freed));
+        Begin(UpkeepTimes.GpuSweep + 0.2);
         Assert.Equal((count - 1, freed + 1), (drawing.Textures.Count, drawing.Textures.Freed));
         var again = host.Render(Background, list);
         Assert.Equal((red, white), (Red(again), White(again)));

@@ -1,8 +1,13 @@
+using CarSpa.Engine;
+
 namespace CarSpa.Host.Tests;
 
+/// <summary>Played at 60 frames a second, so the limits in seconds fall on whole frames.</summary>
 public class MemoryGiveBackTests
 {
     private const long MB = 1024 * 1024;
+    private const int SettledFrames = (int)(UpkeepTimes.ReleasesSettled * 60);
+    private const int TrimEveryFrames = (int)(UpkeepTimes.HeapTrim * 60);
 
     private sealed class Play
     {
@@ -20,7 +25,7 @@ public class MemoryGiveBackTests
             for (var i = 0; i < frames; i++)
             {
                 Frame++;
-                Memory.EndFrame();
+                Memory.EndFrame(1f / 60f);
             }
         }
     }
@@ -33,7 +38,7 @@ public class MemoryGiveBackTests
         play.Run(1);
         play.Released = 4 * MB;
         play.Run(1);
-        play.Run(2 * MemoryGiveBack.SettledFrames);
+        play.Run(2 * SettledFrames);
 
         Assert.Equal([1, 2], play.Collections);
     }
@@ -47,14 +52,14 @@ public class MemoryGiveBackTests
         {
             // A sweep lets a little go every few seconds while the child moves between boards.
             play.Released += MB / 4;
-            play.Run(MemoryGiveBack.SettledFrames / 2);
+            play.Run(SettledFrames / 2);
         }
         Assert.Empty(play.Collections);
 
-        var lastRelease = play.Frame - MemoryGiveBack.SettledFrames / 2 + 1;
-        play.Run(20 * MemoryGiveBack.SettledFrames);
+        var lastRelease = play.Frame - SettledFrames / 2 + 1;
+        play.Run(20 * SettledFrames);
 
-        Assert.Equal([lastRelease + MemoryGiveBack.SettledFrames], play.Collections);
+        Assert.Equal([lastRelease + SettledFrames], play.Collections);
     }
 
     [Fact]
@@ -66,8 +71,8 @@ public class MemoryGiveBackTests
         play.Run(1);
         play.Memory.SceneLoaded();
         play.Run(1);
-        play.Run(MemoryGiveBack.TrimEveryFrames - 102);
+        play.Run(TrimEveryFrames - 102);
 
-        Assert.Equal([101, 102, MemoryGiveBack.TrimEveryFrames], play.Trims);
+        Assert.Equal([101, 102, TrimEveryFrames], play.Trims);
     }
 }

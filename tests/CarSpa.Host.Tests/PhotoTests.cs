@@ -15,6 +15,7 @@ public class PhotoTests
         try
         {
             PhotoShot shot;
+            var runtime = new EngineRuntime();
             // SDL stays on this thread: the host is gone before the test waits for the file.
             using (var host = new TestHost())
             {
@@ -24,7 +25,7 @@ public class PhotoTests
                 var drawing = host.Host.Drawing;
                 // A play area with bars on every side, as a window of an odd shape has them.
                 var screen = new System.Numerics.Vector2(Play.Width, Play.Height);
-                drawing.Begin(new Color(0, 0, 1), Play);
+                drawing.Begin(new Color(0, 0, 1), Play, TestHost.FrameTime);
                 drawing.Draw([Quads.Rect(0, 0, 0, 100, 50, new Color(1, 0, 0))], screen);
                 photos.Capture();
                 drawing.Draw([Quads.Rect(0, 0, 0, Play.Width, Play.Height, new Color(1, 1, 1))], screen);
@@ -33,7 +34,11 @@ public class PhotoTests
                 photos.Capture();
             }
 
-            var path = Assert.IsType<string>(await shot.Completion.WaitAsync(TimeSpan.FromSeconds(30)));
+            // The file is written off the main thread and handed back on the runtime's next frame.
+            Assert.False(shot.IsDone);
+            runtime.Step(TestHost.FrameTime);
+            runtime.Shutdown();
+            var path = Assert.IsType<string>(await shot.Completion.WaitAsync(TimeSpan.FromSeconds(1)));
             Assert.Equal(album, Path.GetDirectoryName(path));
             Assert.Single(Directory.GetFiles(album));
             var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);

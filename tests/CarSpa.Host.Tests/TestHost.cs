@@ -8,6 +8,7 @@ internal sealed class TestHost : IDisposable
 {
     public const int Width = SdlWindow.MinimumWidth;
     public const int Height = SdlWindow.MinimumHeight;
+    public const float FrameTime = 1f / 60f;
 
     public SdlHost Host { get; }
 
@@ -21,7 +22,7 @@ internal sealed class TestHost : IDisposable
     public Frame Render(Color background, params DrawItem[][] lists)
     {
         var drawing = Host.Drawing;
-        drawing.Begin(background, new PlayArea(0, 0, Width, Height));
+        drawing.Begin(background, new PlayArea(0, 0, Width, Height), FrameTime);
         foreach (var list in lists) drawing.Draw(list, new System.Numerics.Vector2(Width, Height));
         var (rgba, w, h) = Host.Window.ReadFrame();
         Host.Window.Present();

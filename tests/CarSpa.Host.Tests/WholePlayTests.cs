@@ -86,18 +86,24 @@ public class WholePlayTests
         var stroke = Changed(beforeStroke, afterStroke);
         var painted = stroke.Where(i => Near(afterStroke[i], colour3)).ToList();
         Assert.True(painted.Count > 1000, $"the stroke painted {painted.Count} pixels in colour 3");
+        // Stickers have a layer of their own, above the body's printed details; the paint stays under them.
+        var stickers = car.script_Paint!.stickersSpriteRenderer!.Sprite!.Texture;
+        var beforeStamp = stickers.GetPixels32();
         StepTo(play, paintStart, 21f);
-        var afterStamp = pixels.GetPixels32();
-        var stamp = Changed(afterStroke, afterStamp);
+        var afterStamp = stickers.GetPixels32();
+        var stamp = Changed(beforeStamp, afterStamp);
         Assert.True(stamp.Count(i => afterStamp[i].A == 255) > 1000, "the sticker is stamped on the body");
+        Assert.Equal(afterStroke, pixels.GetPixels32());
 
         play.StepUntil(() => play.Scene is Street_General, 40f, "the street");
         StepTo(play, play.Frame, 3f);
         Assert.Same(car, Cars_Controller.instance!.GetCarSelected());
         var street = pixels.GetPixels32();
-        Assert.All(painted.Except(stamp), i => Assert.True(Near(street[i], colour3), $"canvas pixel {i} is {street[i]}, not colour 3"));
-        Assert.All(stamp, i => Assert.Equal(afterStamp[i], street[i]));
-        var dirty = Enumerable.Range(0, street.Length).Except(stroke).Except(stamp).Count(i => street[i].A > 0);
+        Assert.All(painted, i => Assert.True(Near(street[i], colour3), $"canvas pixel {i} is {street[i]}, not colour 3"));
+        var streetStickers = stickers.GetPixels32();
+        Assert.All(stamp, i => Assert.Equal(afterStamp[i], streetStickers[i]));
+        Assert.True(car.script_Paint.stickersSpriteRenderer.IsActiveAndEnabled, "the stickers go along to the street");
+        var dirty = Enumerable.Range(0, street.Length).Except(stroke).Count(i => street[i].A > 0);
         Assert.True(dirty == 0, $"{dirty} canvas pixels show dirt or paint nobody put there");
         var wheels = car.script_PaintSprites!.list_WhellsInfo;
         Assert.NotEmpty(wheels);

@@ -57,6 +57,33 @@ public class PaintingTests
             }
     }
 
+    [Fact]
+    public void With_a_sticker_layer_a_sticker_goes_there_above_later_paint_clipped_to_the_body_and_the_canvas_keeps_its_paint()
+    {
+        var rig = Washed();
+        var layer = new PixelTarget(96, 48);
+        rig.Painter.InitStickers(layer);
+        rig.Painter.SetPaintingMode("", 1, 0, 0, 1);
+        rig.Painter.SetSticker("Images/Stickers/painting_sticker_0.bytes");
+        rig.Painter.SetTool((int)PainterTool.Sticker);
+        var canvasBefore = (byte[])rig.Canvas.Rgba.Clone();
+        rig.Painter.TouchDown(110 * PainterRig.K, 60 * PainterRig.K); // centred on body pixel (10, 10)
+        rig.Painter.TouchUp(110 * PainterRig.K, 60 * PainterRig.K);
+        // Paint brushed over it afterwards lands in the canvas, under the sticker.
+        rig.Painter.SetTool((int)PainterTool.PaintBrush);
+        rig.Stroke((110, 60));
+
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, rig.CanvasPixel(10, 10));
+        Assert.Equal(canvasBefore.AsSpan((30 * 96 + 60) * 4, 4).ToArray(), rig.CanvasPixel(60, 30));
+        for (int y = 0; y < 24; y++)
+            for (int x = 0; x < 24; x++)
+            {
+                bool onSticker = x < 20 && y < 20, inBody = PainterRig.BodyMask.Contains(x, y);
+                var expected = onSticker && inBody ? new byte[] { 0, 200, 0, 255 } : new byte[4];
+                Assert.Equal(expected, layer.Rgba.AsSpan((y * 96 + x) * 4, 4).ToArray());
+            }
+    }
+
     [Theory]
     [InlineData(20, 140, false)] // brought from its stand above the car: only where it is let go
     [InlineData(130, 65, true)] // pressed on the car, then carried across it: both places

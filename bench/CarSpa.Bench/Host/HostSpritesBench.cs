@@ -34,7 +34,7 @@ public static unsafe class HostSpritesBench
         var screen = new System.Numerics.Vector2(width, height);
         var textures = MakeTextures();
         var (items, rects, angles) = MakeSprites(host.Window.PixelSize, textures);
-        drawing.Begin(Color.Black, host.Window.Area);
+        drawing.Begin(Color.Black, host.Window.Area, 1f / 60f);
         drawing.Draw(items, screen); // uploads every texture once
         var gpu = textures.Select(t => (IntPtr)drawing.Textures.Get(t.Handle)).ToArray();
 
@@ -95,7 +95,7 @@ public static unsafe class HostSpritesBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
-            drawing.Begin(Color.Black, new PlayArea(0, 0, (int)screen.X, (int)screen.Y));
+            drawing.Begin(Color.Black, new PlayArea(0, 0, (int)screen.X, (int)screen.Y), 1f / 60f);
             drawing.Draw(items, screen);
         }
         return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
@@ -106,7 +106,7 @@ public static unsafe class HostSpritesBench
     {
         byte[] Frame(Action draw)
         {
-            host.Drawing.Begin(Color.Black, host.Window.Area);
+            host.Drawing.Begin(Color.Black, host.Window.Area, 1f / 60f);
             draw();
             var (rgba, _, _) = host.Window.ReadFrame();
             host.Window.Present();

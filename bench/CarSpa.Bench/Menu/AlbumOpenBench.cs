@@ -20,7 +20,7 @@ public static class AlbumOpenBench
         {
             WritePhotos(Path.Combine(dataDir, PhotoAlbum.FolderName), count);
             // As the game runs in real time: results show whenever the pool has them.
-            systems.Resources.ReadMode = AssetReadMode.Background;
+            EngineRuntime.Current!.Background.ShowOnNextFrame = false;
         });
         var runtime = game.Runtime;
         game.Step(900);

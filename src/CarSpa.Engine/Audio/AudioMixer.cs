@@ -2,8 +2,8 @@ namespace CarSpa.Engine;
 
 /// <summary>
 /// Sums every playing source into interleaved stereo float at 48 kHz. The game starts and stops
-/// voices; the sound output pulls the mix through Read. One short lock covers both; Read allocates
-/// nothing.
+/// voices and the host pulls the mix through Read once a frame, all on the main thread (see
+/// <see cref="MainThread"/>); Read allocates nothing.
 /// </summary>
 /// <remarks>
 /// No sample jumps: every change of a voice's gain (a start, a stop, a pause, a volume set at once)
@@ -24,7 +24,6 @@ public sealed class AudioMixer
     private const float RampStep = 1f / RampFrames;
     private const int TailCount = 32;
 
-    private readonly object gate = new();
     private readonly List<AudioVoice> voices = new(64);
     // Sounds cut off mid-waveform, each ramping out from where it was cut.
     private readonly AudioVoice[] tails = new AudioVoice[TailCount];
@@ -40,14 +39,14 @@ public sealed class AudioMixer
     /// <summary>Scales everything (0 silences the game without stopping anything).</summary>
     public float MasterVolume
     {
-        get { lock (gate) return masterVolume; }
-        set { lock (gate) masterVolume = Math.Clamp(value, 0f, 1f); }
+        get { return masterVolume; }
+        set { masterVolume = Math.Clamp(value, 0f, 1f); }
     }
 
     /// <summary>Voices currently in the mix (playing or paused).</summary>
     public int VoiceCount
     {
-        get { lock (gate) return voices.Count; }
+        get { return voices.Count; }
     }
 
     /// <summary>
@@ -56,115 +55,96 @@ public sealed class AudioMixer
     /// </summary>
     public int Read(Span<float> buffer)
     {
+        MainThread.Check("mixer");
         var frames = buffer.Length / Channels;
         var output = buffer[..(frames * Channels)];
         buffer.Clear();
-        lock (gate)
+        for (var i = voices.Count - 1; i >= 0; i--)
         {
-            for (var i = voices.Count - 1; i >= 0; i--)
+            var voice = voices[i];
+            if (voice.Playing && !voice.Paused) MixVoice(voice, output, frames);
+            if (!voice.Playing)
             {
-                var voice = voices[i];
-                if (voice.Playing && !voice.Paused) MixVoice(voice, output, frames);
-                if (!voice.Playing)
-                {
-                    voice.Queued = false;
-                    voice.Level = 0f;
-                    voice.Window?.Dispose();
-                    voices[i] = voices[^1];
-                    voices.RemoveAt(voices.Count - 1);
-                }
+                voice.Queued = false;
+                voice.Level = 0f;
+                voice.Window?.Dispose();
+                voices[i] = voices[^1];
+                voices.RemoveAt(voices.Count - 1);
             }
-            foreach (var tail in tails)
-            {
-                if (!tail.Playing) continue;
-                MixVoice(tail, output, frames);
-                if (tail.Level > 0f && tail.Playing) continue;
-                tail.Playing = false;
-                tail.Clip = null;
-                tail.Window?.Dispose();
-            }
-            ApplyMasterVolume(output);
         }
+        foreach (var tail in tails)
+        {
+            if (!tail.Playing) continue;
+            MixVoice(tail, output, frames);
+            if (tail.Level > 0f && tail.Playing) continue;
+            tail.Playing = false;
+            tail.Clip = null;
+            tail.Window?.Dispose();
+        }
+        ApplyMasterVolume(output);
         limiter.Process(output);
         return output.Length;
     }
 
     internal void Start(AudioVoice voice, AudioClip clip, bool loop, float volume)
     {
-        lock (gate)
+        MainThread.Check("mixer");
+        LetGo(voice);
+        voice.Clip = clip;
+        if (clip.File is { } file) (voice.Window ??= new StreamWindow()).Open(file);
+        else voice.Window?.Dispose();
+        voice.Position = 0;
+        voice.Loop = loop;
+        voice.Volume = volume;
+        voice.Playing = true;
+        voice.Paused = false;
+        if (!voice.Queued)
         {
-            LetGo(voice);
-            voice.Clip = clip;
-            if (clip.File is { } file) (voice.Window ??= new StreamWindow()).Open(file);
-            else voice.Window?.Dispose();
-            voice.Position = 0;
-            voice.Loop = loop;
-            voice.Volume = volume;
-            voice.Playing = true;
-            voice.Paused = false;
-            if (!voice.Queued)
-            {
-                voice.Queued = true;
-                voices.Add(voice);
-            }
+            voice.Queued = true;
+            voices.Add(voice);
         }
     }
 
     internal void Stop(AudioVoice voice)
     {
-        lock (gate)
-        {
-            LetGo(voice);
-            voice.Playing = false;
-            voice.Paused = false;
-            voice.Position = 0;
-        }
+        LetGo(voice);
+        voice.Playing = false;
+        voice.Paused = false;
+        voice.Position = 0;
     }
 
     internal void Pause(AudioVoice voice, bool paused)
     {
-        lock (gate)
-        {
-            if (paused && voice.Playing && !voice.Paused) LetGo(voice);
-            voice.Paused = paused && voice.Playing;
-        }
+        if (paused && voice.Playing && !voice.Paused) LetGo(voice);
+        voice.Paused = paused && voice.Playing;
     }
 
     /// <summary>Moves the play position; the sound there rises from silence.</summary>
     internal void Seek(AudioVoice voice, double frame)
     {
-        lock (gate)
-        {
-            LetGo(voice);
-            voice.Position = frame;
-        }
+        LetGo(voice);
+        voice.Position = frame;
     }
 
     /// <summary>Silences and drops every voice at once (the runtime shuts down).</summary>
     public void StopAll()
     {
-        lock (gate)
+        foreach (var voice in voices)
         {
-            foreach (var voice in voices)
-            {
-                voice.Playing = false;
-                voice.Queued = false;
-                voice.Level = 0f;
-                voice.Window?.Dispose();
-            }
-            voices.Clear();
-            foreach (var tail in tails)
-            {
-                tail.Playing = false;
-                tail.Clip = null;
-                tail.Window?.Dispose();
-            }
-            limiter.Clear();
+            voice.Playing = false;
+            voice.Queued = false;
+            voice.Level = 0f;
+            voice.Window?.Dispose();
         }
+        voices.Clear();
+        foreach (var tail in tails)
+        {
+            tail.Playing = false;
+            tail.Clip = null;
+            tail.Window?.Dispose();
+        }
+        limiter.Clear();
     }
-
-    /// <summary>The lock audio sources take to change or read their voice.</summary>
-    internal object Gate => gate;
 
     // What the voice sounds now goes on in a tail that ramps out; the voice itself starts again from silence.
     // With every tail busy the sound is cut, which only a burst of dozens of stops at once could do.

@@ -16,7 +16,7 @@ public sealed class AudioSource : Component
         set
         {
             loop = value;
-            if (mixer is not null) lock (mixer.Gate) voice.Loop = value;
+            if (mixer is not null) voice.Loop = value;
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            if (mixer is not null) lock (mixer.Gate) voice.Volume = volume;
+            if (mixer is not null) voice.Volume = volume;
         }
     }
 
@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
         get
         {
             if (mixer is null) return false;
-            lock (mixer.Gate) return voice.Playing && !voice.Paused;
+            return voice.Playing && !voice.Paused;
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class AudioSource : Component
         get
         {
             if (mixer is null || Clip is null) return 0f;
-            lock (mixer.Gate) return (float)(voice.Position / Clip.Frequency);
+            return (float)(voice.Position / Clip.Frequency);
         }
         set
         {

@@ -1,8 +1,8 @@
 namespace CarSpa.Engine;
 
 /// <summary>
-/// The mixer's side of one audio source. Fields are guarded by the mixer's lock: the game changes
-/// them, the mix reads them and moves the play position.
+/// The mixer's side of one audio source: the game changes its fields, the mix reads them and moves
+/// the play position, both on the main thread.
 /// </summary>
 internal sealed class AudioVoice
 {

@@ -47,8 +47,15 @@ public sealed class EngineRuntime
     /// <summary>True while <see cref="Step"/> runs; scene loads asked for then happen at the end of the frame.</summary>
     public bool InFrame { get; private set; }
 
-    /// <summary>Makes this runtime the one the static facades and new scene objects use.</summary>
-    public void Activate() => Current = this;
+    /// <summary>The thread that activated this runtime last, which runs its frames (see <see cref="MainThread"/>).</summary>
+    public int ThreadId { get; private set; }
+
+    /// <summary>Makes this runtime the one the static facades and new scene objects use, on the calling thread.</summary>
+    public void Activate()
+    {
+        Current = this;
+        ThreadId = Environment.CurrentManagedThreadId;
+    }
 
     internal static EngineRuntime Require() =>
         Current ?? throw new InvalidOperationException("No engine runtime is active: create an EngineRuntime first");
@@ -97,7 +104,7 @@ public sealed class EngineRuntime
 
             for (var i = 0; i < systems.Count; i++) systems[i].DrawList(this);
             for (var i = 0; i < systems.Count; i++) systems[i].Audio(this);
-            TextureResidency.EndFrame();
+            TextureResidency.EndFrame(unscaledDeltaTime);
         }
         finally
         {
@@ -109,7 +116,7 @@ public sealed class EngineRuntime
     public void Shutdown()
     {
         // Work still running is handed back while its objects exist: a photo taken last is kept.
-        Background.Finish(TimeSpan.FromSeconds(10));
+        if (!Background.Finish(TimeSpan.FromSeconds(10))) Log.Warning("background work was still running when the game ended");
         Objects.DestroyAllNow();
         Routines.Clear();
         Tweens.Clear();

@@ -14,4 +14,6 @@ public struct DrawItem
     public DrawVertex V3;
     /// <summary>Tint multiplied with the texture, alpha included (straight alpha, blended).</summary>
     public Color Color;
+    /// <summary>Where on screen the quad may show; nothing of it is drawn outside.</summary>
+    public ScreenClip Clip;
 }

@@ -37,9 +37,9 @@ public sealed class DrawList
         return ref items[Count++];
     }
 
-    /// <summary>Adds the quad with world corners c0..c3 (bottom-left, bottom-right, top-right, top-left) unless it is off screen.</summary>
+    /// <summary>Adds the quad with world corners c0..c3 (bottom-left, bottom-right, top-right, top-left) unless it is off screen or outside its clip.</summary>
     internal void AddQuad(in ScreenProjection projection, int texture, Color color,
-        Vector3 c0, Vector3 c1, Vector3 c2, Vector3 c3, Vector2 uvMin, Vector2 uvMax)
+        Vector3 c0, Vector3 c1, Vector3 c2, Vector3 c3, Vector2 uvMin, Vector2 uvMax, ScreenClip clip = default)
     {
         var p0 = projection.ToScreen(c0);
         var p1 = projection.ToScreen(c1);
@@ -47,8 +47,9 @@ public sealed class DrawList
         var p3 = projection.ToScreen(c3);
         var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
         var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
-        if (!projection.IsOnScreen(min, max)) return;
+        if (!projection.IsOnScreen(min, max) || !clip.Touches(min, max)) return;
         ref var item = ref Add();
+        item.Clip = clip;
         item.TextureHandle = texture;
         item.Color = color;
         item.V0 = new DrawVertex(p0, uvMin);

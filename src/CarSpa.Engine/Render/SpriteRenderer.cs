@@ -13,6 +13,8 @@ public sealed class SpriteRenderer : Component, IRenderable
     public bool FlipY { get; set; }
     /// <summary>Among renderers at the same z, higher draws later (in front).</summary>
     public int SortingOrder { get; set; }
+    /// <summary>When set and enabled, the sprite shows only inside this area.</summary>
+    public ClipArea? Clip { get; set; }
 
     public long CreationOrder { get; } = RenderSequence.Next();
 
@@ -36,7 +38,8 @@ public sealed class SpriteRenderer : Component, IRenderable
     {
         var sprite = Sprite!;
         WorldCorners(out var w0, out var w1, out var w2, out var w3);
-        list.AddQuad(projection, sprite.Texture.Handle, Color, w0, w1, w2, w3, sprite.UvMin, sprite.UvMax);
+        var clip = Clip is { IsActiveAndEnabled: true } area ? area.ToScreen(projection) : ScreenClip.None;
+        list.AddQuad(projection, sprite.Texture.Handle, Color, w0, w1, w2, w3, sprite.UvMin, sprite.UvMax, clip);
     }
 
     protected internal override void OnEnable()

@@ -7,8 +7,8 @@ namespace CarSpa.Engine;
 /// <summary>
 /// RGBA32 pixels kept on the CPU. Row 0 is the bottom row. Every write widens a dirty rectangle
 /// that the host takes once per frame to upload just what changed; a new texture starts all dirty.
-/// Writers may run on another thread than the host (the painter does), so the dirty state is locked.
-/// The pixels are allocated when first touched: a blank layer that is never drawn nor written (a
+/// A texture lives on the main thread, with its writers (the painter too) and the host that uploads
+/// it (see <see cref="MainThread"/>). The pixels are allocated when first touched: a blank layer that is never drawn nor written (a
 /// car's paint canvas in the menu) costs no memory, and an image file is decoded only when its
 /// pixels are first wanted (the workshop's pictures wait in their small PNG form until the workshop).
 /// A picture from a file that nothing has written keeps its file's bytes, so its decoded pixels can be
@@ -21,8 +21,6 @@ public sealed class Texture : IDisposable
     // The image file's bytes while the pixels are still just what the file says; dropped at the first write.
     private byte[]? encoded;
     private int lastUse;
-    private readonly object dirtyGate = new();
-    private readonly object decodeGate = new();
     private RectInt dirty;
     private int version;
 
@@ -37,29 +35,23 @@ public sealed class Texture : IDisposable
         Handle = TextureRegistry.Register(this);
     }
 
-    // Made on the first touch from any thread: clear, or decoded from the image file's bytes.
+    // Made on the first touch: clear, or decoded from the image file's bytes.
     private Color32[] pixels
     {
         get
         {
-            // A full fence before store is read: a release racing this access sees the stamp and puts
-            // the pixels back, so nobody writes into pixels that were let go.
-            var now = TextureResidency.Frame;
-            if (lastUse != now) Interlocked.Exchange(ref lastUse, now);
-            return Volatile.Read(ref store) ?? Allocate();
+            MainThread.Check("texture", Name);
+            lastUse = TextureResidency.Tick;
+            return store ?? Allocate();
         }
     }
 
     private Color32[] Allocate()
     {
-        lock (decodeGate)
-        {
-            if (store is not null) return store;
-            var made = new Color32[Width * Height];
-            if (encoded is { } bytes && !Decode(bytes, made)) encoded = null;
-            Volatile.Write(ref store, made);
-            return made;
-        }
+        var made = new Color32[Width * Height];
+        if (encoded is { } bytes && !Decode(bytes, made)) encoded = null;
+        store = made;
+        return made;
     }
 
     /// <returns>False when the placeholder colour was used: then there is nothing to decode again.</returns>
@@ -79,30 +71,22 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>Whether the pixels are decoded and held on the CPU now.</summary>
-    public bool HasPixels => Volatile.Read(ref store) is not null;
+    public bool HasPixels => store is not null;
 
-    /// <summary>The residency frame of the last pixel access.</summary>
+    /// <summary>The residency tick of the last pixel access.</summary>
     public int LastUse => lastUse;
 
     /// <summary>
     /// Lets go of the decoded pixels when they came from an image file, nothing has written them and
-    /// they were last touched <paramref name="idleFrames"/> or more residency frames before
+    /// they were last touched <paramref name="idleTicks"/> or more residency ticks before
     /// <paramref name="now"/>; the next touch decodes the file's bytes again, to the same pixels.
     /// </summary>
     /// <returns>The bytes given back, 0 when the pixels stay.</returns>
-    public long ReleaseIfIdle(int now, int idleFrames)
+    public long ReleaseIfIdle(int now, int idleTicks)
     {
-        if (Volatile.Read(ref encoded) is null || Volatile.Read(ref store) is null || now - Volatile.Read(ref lastUse) < idleFrames) return 0;
-        lock (decodeGate)
-        {
-            var seen = Volatile.Read(ref lastUse);
-            if (encoded is null || store is null || now - seen < idleFrames) return 0;
-            var kept = Interlocked.Exchange(ref store, null);
-            // Touched meanwhile (the painter's thread): whoever touched may hold these very pixels.
-            if (Volatile.Read(ref lastUse) == seen) return (long)Width * Height * 4;
-            Volatile.Write(ref store, kept);
-            return 0;
-        }
+        if (encoded is null || store is null || now - lastUse < idleTicks) return 0;
+        store = null;
+        return (long)Width * Height * 4;
     }
 
     public int Width { get; }
@@ -115,7 +99,7 @@ public sealed class Texture : IDisposable
     public int Handle { get; }
 
     /// <summary>Goes up on every change, so a reader can tell whether anything moved.</summary>
-    public int Version => Volatile.Read(ref version);
+    public int Version => version;
 
     public bool IsDisposed { get; private set; }
 
@@ -174,23 +158,17 @@ public sealed class Texture : IDisposable
         region = region.Intersect(new RectInt(0, 0, Width, Height));
         if (region.IsEmpty) return;
         // Written: the pixels are now the only copy of what the texture shows.
-        if (Volatile.Read(ref encoded) is not null)
-            lock (decodeGate) encoded = null;
-        lock (dirtyGate)
-        {
-            dirty = dirty.Union(region);
-            version++;
-        }
+        encoded = null;
+        dirty = dirty.Union(region);
+        version++;
     }
 
     /// <summary>Hands over the changed region since the last call and clears it.</summary>
     public bool TryTakeDirtyRegion(out RectInt region)
     {
-        lock (dirtyGate)
-        {
-            region = dirty;
-            dirty = default;
-        }
+        MainThread.Check("texture", Name);
+        region = dirty;
+        dirty = default;
         return !region.IsEmpty;
     }
 

@@ -33,12 +33,12 @@ internal static class TextureRegistry
     }
 
     /// <summary>Every live texture's idle pixels let go (<see cref="Texture.ReleaseIfIdle"/>); the bytes given back.</summary>
-    public static long ReleaseIdle(int now, int idleFrames)
+    public static long ReleaseIdle(int now, int idleTicks)
     {
         long bytes = 0;
         lock (Gate)
             foreach (var weak in ByHandle.Values)
-                if (weak.TryGetTarget(out var texture)) bytes += texture.ReleaseIfIdle(now, idleFrames);
+                if (weak.TryGetTarget(out var texture)) bytes += texture.ReleaseIfIdle(now, idleTicks);
         return bytes;
     }
 

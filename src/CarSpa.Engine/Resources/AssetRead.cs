@@ -1,52 +1,25 @@
 namespace CarSpa.Engine;
 
 /// <summary>
-/// A file read in the background. Poll IsDone once per frame; then Bytes holds the contents, or
-/// Error says what went wrong (and Bytes is null). When the result shows depends on the store's
-/// <see cref="AssetReadMode"/>.
+/// A file read in the background (through the runtime's <see cref="BackgroundWork"/>). Poll
+/// IsDone once per frame; then Bytes holds the contents, or Error says what went wrong (and Bytes
+/// is null). In a run of fixed frame times it is done exactly on the frame after the asking one.
 /// </summary>
 public sealed class AssetRead
 {
-    private readonly ManualResetEventSlim finished = new();
-    private readonly EngineRuntime? runtime;
-    private readonly int askedInFrame;
-    private volatile bool isDone;
-
-    internal AssetRead(string path, AssetReadMode mode)
-    {
-        Path = path;
-        Mode = mode;
-        runtime = EngineRuntime.Current;
-        askedInFrame = runtime?.Clock.FrameCount ?? 0;
-    }
+    internal AssetRead(string path) => Path = path;
 
     public string Path { get; }
-    public AssetReadMode Mode { get; }
 
-    /// <summary>In <see cref="AssetReadMode.NextFrame"/> false until a later frame than the asking one,
-    /// then true (waiting for the file if it is late); without a runtime the read is waited for at once.</summary>
-    public bool IsDone
-    {
-        get
-        {
-            if (Mode == AssetReadMode.Background) return isDone;
-            if (runtime is not null && runtime.Clock.FrameCount <= askedInFrame) return false;
-            if (!isDone) finished.Wait();
-            return true;
-        }
-    }
+    public bool IsDone { get; private set; }
 
     public byte[]? Bytes { get; private set; }
     public string? Error { get; private set; }
-
-    /// <summary>Waits for the read itself, whatever the mode; false if it took longer than the time-out.</summary>
-    public bool Wait(TimeSpan timeout) => finished.Wait(timeout);
 
     internal void Finish(byte[]? bytes, string? error)
     {
         Bytes = bytes;
         Error = error;
-        isDone = true; // published after the result, so a reader that sees it also sees the result
-        finished.Set();
+        IsDone = true;
     }
 }

@@ -57,10 +57,6 @@ public sealed class ResourceStore
     /// <summary>Animation clips and controllers read from this store.</summary>
     public AnimationFiles Animations { get; }
 
-    /// <summary>When background reads show their results; <see cref="AssetReadMode.NextFrame"/> unless the
-    /// application runs on real time.</summary>
-    public AssetReadMode ReadMode { get; set; } = AssetReadMode.NextFrame;
-
     /// <summary>Builds a template from a scene file's path; supplied by the scene data loader.</summary>
     public Func<string, SceneObject?>? TemplateLoader { get; set; }
 
@@ -151,10 +147,10 @@ public sealed class ResourceStore
         return Resolve(relativePath, "template") is null ? null : TemplateLoader(relativePath);
     }
 
-    /// <summary>Starts reading a file in the background; poll the result once per frame (see <see cref="ReadMode"/>).</summary>
+    /// <summary>Starts reading a file in the current runtime's background work; poll the result once per frame.</summary>
     public AssetRead ReadAsync(string relativePath)
     {
-        var read = new AssetRead(relativePath, ReadMode);
+        var read = new AssetRead(relativePath);
         var full = ContentPath.Resolve(ContentRoot, InPictureSet(relativePath), out var error);
         if (full is null)
         {
@@ -162,17 +158,25 @@ public sealed class ResourceStore
             read.Finish(null, error);
             return read;
         }
-        _ = Task.Run(async () =>
+        EngineRuntime.Require().Background.Run(() => ReadWhole(full), result =>
         {
-            try { read.Finish(await File.ReadAllBytesAsync(full).ConfigureAwait(false), null); }
-            catch (Exception e)
-            {
-                // Any failure must finish the read: a frame waiting on it would otherwise wait for ever.
+            if (result.Failure is { } e)
                 WarnOnce(relativePath, $"asset '{relativePath}' could not be read: {e.Message}");
-                read.Finish(null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message);
-            }
+            read.Finish(result.Bytes, result.Failure switch
+            {
+                null => null,
+                FileNotFoundException or DirectoryNotFoundException => "file not found",
+                var other => other.Message,
+            });
         });
         return read;
+    }
+
+    // A file that cannot be read is an answer, not a fault of the game.
+    private static (byte[]? Bytes, Exception? Failure) ReadWhole(string path)
+    {
+        try { return (File.ReadAllBytes(path), null); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (null, e); }
     }
 
     /// <summary>Forgets cached assets (those already handed out stay valid).</summary>

@@ -17,6 +17,7 @@ public sealed class SceneObject
 
     internal SceneObject(string name, EngineRuntime? runtime)
     {
+        if (runtime is not null) MainThread.Check("scene object", name);
         Name = name;
         Transform = new Transform(this);
         Runtime = runtime;
@@ -77,6 +78,7 @@ public sealed class SceneObject
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"'{type.Name}' is not a concrete component type", nameof(type));
         if (IsDestroyed) throw new InvalidOperationException($"'{Path}' is destroyed; cannot add {type.Name}");
+        if (Runtime is not null) MainThread.Check("scene object", Name);
         var c = (Component)Activator.CreateInstance(type)!;
         c.SceneObject = this;
         components.Add(c);
@@ -183,6 +185,7 @@ public sealed class SceneObject
     {
         if (target is null || target.IsDestroyed || target.IsDestroyQueued) return;
         if (target.Runtime is null) { LifeCycle.DestroyTemplate(target); return; }
+        MainThread.Check("scene object", target.Name);
         target.IsDestroyQueued = true;
         target.Runtime.Objects.QueueDestroy(target);
     }

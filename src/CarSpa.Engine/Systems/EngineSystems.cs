@@ -3,12 +3,11 @@ namespace CarSpa.Engine;
 /// <summary>
 /// The engine's periphery of one run: screen, input, rendering, physics, particles, audio. Each
 /// runtime owns one (EngineRuntime.Periphery) and drives it through the frame phases; static
-/// facades (Screen, Input, Camera.Main, Physics2D, ...) read the current one. Without a runtime
-/// a lone instance serves, so the systems also work on their own.
+/// facades (Screen, Input, Camera.Main, Physics2D, ...) read the current one; used outside a
+/// running engine they fail loudly rather than quietly making a world of their own.
 /// </summary>
 public sealed class EngineSystems : IEngineSystem
 {
-    private static EngineSystems? standalone;
     private readonly List<IApplicationFocusReceiver> focusReceivers = new();
     private readonly List<IScreenChangedReceiver> screenReceivers = new();
     // Changes made before the first frame are the set-up, which everything is measured against already.
@@ -22,8 +21,8 @@ public sealed class EngineSystems : IEngineSystem
         AudioOutput = new NullAudioOutput(Audio);
     }
 
-    /// <summary>The current runtime's systems, or a lone instance when no runtime is running.</summary>
-    public static EngineSystems Current => EngineRuntime.Current?.Periphery ?? (standalone ??= new EngineSystems());
+    /// <summary>The current runtime's systems; outside a running engine, an error.</summary>
+    public static EngineSystems Current => EngineRuntime.Require().Periphery;
 
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();

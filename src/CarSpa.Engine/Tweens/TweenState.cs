@@ -145,8 +145,8 @@ internal sealed class TweenState
                 if (Args.IsLocal) t.LocalEulerAngles = v3;
                 else
                 {
-                    var parentZ = t.Parent?.Rotation ?? 0f;
-                    t.LocalEulerAngles = new Vector3(v3.X, v3.Y, v3.Z - parentZ);
+                    t.LocalEulerAngles = new Vector3(v3.X, v3.Y, t.LocalEulerAngles.Z);
+                    t.Rotation = v3.Z;
                 }
                 break;
         }

@@ -12,6 +12,8 @@ public class Car_Face : Component
     private const string ReturnRoutine = "OnFaceReturn";
 
     public SpriteRenderer? eyesSR;
+    /// <summary>The face's picture under the eyes: the expression's eyes shut.</summary>
+    public SpriteRenderer? lidsSR;
     public SpriteRenderer? mouthSR;
     public List<Car_Face_Struct> list_FaceStruct = new();
     public FACE_TYPE curFaceType = FACE_TYPE.none;
@@ -84,6 +86,7 @@ public class Car_Face : Component
             return;
         }
         if (eyesSR is not null) eyesSR.Sprite = face.eyesSprite;
+        if (lidsSR is not null) lidsSR.Sprite = face.lidsSprite;
         if (mouthSR is null) return;
         mouthSR.Enabled = face.mouthSprite is not null;
         if (face.mouthSprite is null) return;

@@ -11,6 +11,7 @@ public class Car_Paint : Component
 {
     public C_Draw? script_Draw;
     public SpriteRenderer? canvasSpriteRenderer;
+    public SpriteRenderer? stickersSpriteRenderer;
     public int paintColorID;
     public bool isInitDraw;
     public List<Car_DrawPlugin_WhellInfo> list_WhellsInfo = new();
@@ -27,6 +28,7 @@ public class Car_Paint : Component
     public void SetDrawEnable(bool flag)
     {
         if (canvasSpriteRenderer is not null) canvasSpriteRenderer.Enabled = flag;
+        if (stickersSpriteRenderer is not null) stickersSpriteRenderer.Enabled = flag;
         foreach (var wheel in list_WhellsInfo)
             if (wheel.dirtySR is not null) wheel.dirtySR.Enabled = flag;
     }

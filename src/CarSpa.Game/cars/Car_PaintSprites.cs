@@ -12,6 +12,8 @@ public class Car_PaintSprites : Component
     public SpriteRenderer? bodyBack_SR;
     public SpriteRenderer? bodyFront_SR;
     public SpriteRenderer? canvas_SR;
+    /// <summary>The stamped stickers, drawn above the front image and the wheels (optional).</summary>
+    public SpriteRenderer? stickers_SR;
     public List<Car_DrawPlugin_WhellInfo> list_WhellsInfo = new();
     public Cars_Textures_CarInfo? carInfo;
 
@@ -52,6 +54,7 @@ public class Car_PaintSprites : Component
         if (bodyBack_SR is not null) bodyBack_SR.Sprite = carInfo.bodyBack_ImgInfo.ImgSprite;
         if (bodyFront_SR is not null) bodyFront_SR.Sprite = carInfo.bodyFront_ImgInfo.ImgSprite;
         if (!isBg && canvas_SR is not null) canvas_SR.Sprite = CreateSprite(Own(GetCanvasTexture()), "canvas");
+        if (!isBg && stickers_SR is not null) stickers_SR.Sprite = CreateSprite(Own(GetCanvasTexture()), "stickers");
 
         foreach (var wheel in list_WhellsInfo)
         {

@@ -10,7 +10,6 @@ internal sealed class Album_Item(string path, PopUp_Button button, SpriteRendere
     public SpriteRenderer Frame { get; } = frame;
     public SpriteRenderer Photo { get; } = photo;
     public Task<Album_Image>? Pending;
-    public int PendingSince;
     public Texture? Texture;
 
     /// <summary>Part of the thumbnail inside the list's window, 0 to 1.</summary>

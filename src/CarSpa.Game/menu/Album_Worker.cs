@@ -3,35 +3,35 @@ using CarSpa.Engine;
 namespace CarSpa.Game;
 
 /// <summary>
-/// Where the album's slow work (listing the folder, decoding photos) runs, and when its results
-/// show. <see cref="Pool"/> shows each as soon as the thread pool has it; <see cref="NextFrame"/>
-/// (runs of fixed frame times, as the resources read then) shows it exactly on the frame after the
-/// asking one, waiting if need be, so such a run repeats exactly; <see cref="Inline"/> (tests) does
-/// the work at once.
+/// Where the album's slow work (listing the folder, decoding photos) runs. <see cref="Background"/>
+/// is the running engine's <see cref="BackgroundWork"/>: off the main thread, each result shown on the
+/// frame that work decides (in a run of fixed frame times, exactly the frame after the asking one);
+/// <see cref="Inline"/> (tests) does the work at once. A photo the work cannot read or decode is a
+/// failed task, which the album takes off the board with a warning.
 /// </summary>
 public class Album_Worker
 {
-    public static readonly Album_Worker Pool = new();
-    public static readonly Album_Worker NextFrame = new NextFrameWorker();
+    public static readonly Album_Worker Background = new();
     public static readonly Album_Worker Inline = new InlineWorker();
 
-    /// <summary>The worker that matches how this run reads its resources.</summary>
-    public static Album_Worker ForThisRun() =>
-        EngineSystems.Current.Resources.ReadMode == AssetReadMode.NextFrame ? NextFrame : Pool;
-
-    public virtual Task<T> Run<T>(Func<T> work) => Task.Run(work);
-
-    /// <summary>Whether the result of work asked for in frame <paramref name="askedInFrame"/> may be taken now.</summary>
-    public virtual bool IsReady(Task work, int askedInFrame) => work.IsCompleted;
-
-    private sealed class NextFrameWorker : Album_Worker
+    public virtual Task<T> Run<T>(Func<T> work)
     {
-        public override bool IsReady(Task work, int askedInFrame)
+        var result = new TaskCompletionSource<T>();
+        EngineRuntime.Current!.Background.Run(() => Attempt(work), outcome =>
         {
-            if (Time.FrameCount <= askedInFrame) return false;
-            ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
-            return true;
-        }
+            if (outcome.Failure is { } failure) result.SetException(failure);
+            else result.SetResult(outcome.Value!);
+        });
+        return result.Task;
+    }
+
+    /// <summary>Whether the result may be taken now.</summary>
+    public bool IsReady(Task work) => work.IsCompleted;
+
+    private static (T? Value, Exception? Failure) Attempt<T>(Func<T> work)
+    {
+        try { return (work(), null); }
+        catch (Exception e) { return (default, e); }
     }
 
     private sealed class InlineWorker : Album_Worker

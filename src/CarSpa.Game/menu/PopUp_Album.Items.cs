@@ -50,6 +50,9 @@ public partial class PopUp_Album
             if (child.SceneObject.Name == "Photo") photo = child.SceneObject.GetComponent<SpriteRenderer>();
         var item = new Album_Item(path, button, frame, photo ?? frame);
         items.Add(item);
+        // Cut to the board's inner area: the column beyond the edge peeks in, and nothing hangs over the rim.
+        frame.Clip = listClip;
+        if (photo is not null) photo.Clip = listClip;
         InitButton(button);
         button.OnButtonsGeneral_Click = thumbnailClick ??= OnThumbnail_Click;
         list_PopUpButtons.Add(button);
@@ -82,7 +85,7 @@ public partial class PopUp_Album
         if (script_Content.contentPointTR is { } contentTR) contentTR.LocalPosition = new Vector3(right, tr.LocalPosition.Y, 0f);
     }
 
-    /// <summary>Fades thumbnails at the window's edges, keeps those near the view decoded and lets the rest go.</summary>
+    /// <summary>Lets only thumbnails mostly in view be tapped, keeps those near the view decoded and lets the rest go.</summary>
     private void UpdateItems()
     {
         if (items.Count == 0 || script_Scroll is not { areaBorderBL: { } bl, areaBorderTR: { } tr }) return;
@@ -102,11 +105,6 @@ public partial class PopUp_Album
             }
             if (shown == item.Shown) continue;
             item.Shown = shown;
-            // Gone by the time half of it is out, so what hangs over the board's rim stays faint.
-            var fade = Math.Clamp(2f * shown - 1f, 0f, 1f);
-            var tint = new Color(1f, 1f, 1f, fade * fade);
-            item.Frame.Color = tint;
-            item.Photo.Color = tint;
             // Setting the lock lets go of the fingers on the thumbnail, so only a change sets it.
             if (item.Button.script_TouchObject is { } touch && touch.IsLockToCheck != shown < 0.5f) touch.IsLockToCheck = shown < 0.5f;
         }
@@ -127,7 +125,6 @@ public partial class PopUp_Album
     {
         if (item.IsDecoded || item.Pending is not null || running >= decodesAtOnce) return;
         item.Pending = Decode(item.Path, thumbnailPixels);
-        item.PendingSince = Time.FrameCount;
         running++;
     }
 
@@ -144,7 +141,7 @@ public partial class PopUp_Album
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Pending is not { } done || !worker.IsReady(done, item.PendingSince)) continue;
+            if (item.Pending is not { } done || !worker.IsReady(done)) continue;
             item.Pending = null;
             if (done.IsCompletedSuccessfully)
             {

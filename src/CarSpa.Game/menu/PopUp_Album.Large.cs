@@ -5,7 +5,6 @@ namespace CarSpa.Game;
 public partial class PopUp_Album
 {
     private actionButtonGeneral? largeClick;
-    private int largeSince;
 
     /// <summary>The photo large on the board: its thumbnail at once, the whole picture once decoded.</summary>
     private void ShowLarge(Album_Item item)
@@ -18,7 +17,6 @@ public partial class PopUp_Album
         largeButton.OnButtonsGeneral_Click = largeClick ??= OnLarge_Click;
         largePhotoRenderer.Sprite = item.Texture is { } thumbnail ? Fit(thumbnail, largePhotoSize) : null;
         largePending = Decode(item.Path, largePixels);
-        largeSince = Time.FrameCount;
     }
 
     private void OnLarge_Click(ButtonGeneral button)
@@ -41,7 +39,7 @@ public partial class PopUp_Album
 
     private void UpdateLarge()
     {
-        if (largePending is not { } done || largeItem is null || !worker.IsReady(done, largeSince)) return;
+        if (largePending is not { } done || largeItem is null || !worker.IsReady(done)) return;
         largePending = null;
         if (!done.IsCompletedSuccessfully)
         {

@@ -22,6 +22,9 @@ public partial class PopUp_Album : PopUp_General
     public PopUp_Button? thumbnailTemplate;
 
     public SceneObject? listObject;
+
+    /// <summary>The board's inner area; every thumbnail is drawn only inside it.</summary>
+    public ClipArea? listClip;
     public SceneObject? emptyObject;
 
     /// <summary>The large view: an empty-type button whose picture is the photo.</summary>
@@ -41,14 +44,13 @@ public partial class PopUp_Album : PopUp_General
     public Vector2 thumbnailPixels = new(320, 200);
     public Vector2 largePixels = new(1280, 800);
 
-    /// <summary>Where listing and decoding run; chosen for the run when the board is initialised (tests may put in the inline worker).</summary>
-    public Album_Worker worker = Album_Worker.Pool;
+    /// <summary>Where listing and decoding run: the engine's background work, set again when the board is initialised (a copy of the template holds a copy); tests may put in the inline worker.</summary>
+    public Album_Worker worker = Album_Worker.Background;
 
     private readonly List<Album_Item> items = new();
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly PositionStruct scrollPosition = new();
     private Task<Album_Files.Listing>? listing;
-    private int listingSince;
     private Album_Item? largeItem;
     private Task<Album_Image>? largePending;
     private Texture? largeTexture;
@@ -85,7 +87,7 @@ public partial class PopUp_Album : PopUp_General
 
     public override void Init_Virtual()
     {
-        worker = Album_Worker.ForThisRun();
+        worker = Album_Worker.Background;
         script_Scroll?.Init();
         largeButton?.SceneObject.SetActive(false);
         emptyObject?.SetActive(false);
@@ -100,7 +102,6 @@ public partial class PopUp_Album : PopUp_General
         if (script_Content is not null) script_Content.Moved.LocalPosition = Vector3.Zero;
         var folder = PhotoAlbum.Folder();
         listing = folder is null ? Task.FromResult(new Album_Files.Listing(new(), new())) : worker.Run(() => Album_Files.List(folder));
-        listingSince = Time.FrameCount;
     }
 
     public override void OnHideComplete_Virtual()
@@ -112,7 +113,7 @@ public partial class PopUp_Album : PopUp_General
     protected override void Update()
     {
         if (State == POPUP_STATE.hide_complete) return;
-        if (listing is { } done && worker.IsReady(done, listingSince))
+        if (listing is { } done && worker.IsReady(done))
         {
             listing = null;
             TakeListing(done);

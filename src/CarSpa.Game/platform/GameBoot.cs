@@ -15,7 +15,7 @@ public static class GameBoot
     /// <param name="startScene">A scene name that replaces the template list's first scene, if given.</param>
     public static void Start(EngineRuntime runtime, string? startScene = null)
     {
-        ForgetEarlierRun();
+        GameRunState.Reset();
         ComponentTypeRegistry.Default.RegisterAssembly(GameAssembly.Assembly);
         var resources = runtime.Periphery.Resources;
         var files = SceneDataFiles.Install(resources);
@@ -27,20 +27,6 @@ public static class GameBoot
         files.RegisterScene(runtime, 0, StartupScenePath);
         files.RegisterScene(runtime, KavriPreloader.MainSceneIndex, MainScenePath);
         runtime.Scenes.Load(0);
-    }
-
-    // The run-wide holders start as at program start, so a second game in one process reads its own
-    // settings and screen. (Component instances clear themselves when their components go.)
-    private static void ForgetEarlierRun()
-    {
-        LevelPrefabController.prevLevelType = LEVEL_TYPE.None;
-        ConfigMain.ResetForRestart();
-        ConfigGames.ResetForRestart();
-        Introduction_General.ResetForRestart();
-        Introduction_ParalaxObstracles.ResetForRestart();
-        UsefulFeatures.ResetCache();
-        MainThreadQueue.Clear();
-        Platform.Reset();
     }
 
     /// <summary>The scene of that name; an unknown name is reported and the usual first scene runs.</summary>

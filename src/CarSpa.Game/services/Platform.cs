@@ -25,18 +25,12 @@ public sealed class Platform : IPlatform, IOnPlatform
 
     public Platform(Func<IOnPlatform, IClient> createClient) => mi_client = createClient(this);
 
+    public static Platform Instance => instance ??= new Platform(DefaultClient);
+
+    /// <summary>Forgets the instance (a host that runs the game again).</summary>
+    public static void Reset() => instance = null;
+
     /// <summary>Chooses the client: the phone library where the engine bridges to it, else the desktop's dialogs and browser.</summary>
-    public static Func<IOnPlatform, IClient> ClientFactory { get; set; } = DefaultClient;
-
-    public static Platform Instance => instance ??= new Platform(ClientFactory);
-
-    /// <summary>Forgets the instance (tests, or a host that runs the game again).</summary>
-    public static void Reset()
-    {
-        instance = null;
-        ClientFactory = DefaultClient;
-    }
-
     private static IClient DefaultClient(IOnPlatform onPlatform) =>
         AndroidBridge.Current is { } bridge ? new ClientAndroid(onPlatform, bridge) : new ClientDesktop(onPlatform);
 

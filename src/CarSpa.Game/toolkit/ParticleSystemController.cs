@@ -6,9 +6,6 @@ namespace CarSpa.Game;
 /// <summary>A group of particle effects that removes itself once every effect has stopped.</summary>
 public class ParticleSystemController : Component
 {
-    /// <summary>Where transient objects are parented so they die with the scene: the running scene's root unless a test says otherwise.</summary>
-    public static Func<Transform?>? SceneRoot;
-
     public Transform? _transform;
     public List<ParticleSystemDestroy> list_ParticleSystemDestroy = new();
 
@@ -16,7 +13,8 @@ public class ParticleSystemController : Component
 
     public void Init(Vector3 pos)
     {
-        Group.SetParent(SceneRoot is { } root ? root() : GameMainClass.instance?._transform, true);
+        // Parented so they die with the scene: the running scene's root unless a test says otherwise.
+        Group.SetParent(GameHooks.Current.SceneRoot is { } root ? root() : GameMainClass.instance?._transform, true);
         Group.Position = pos;
         foreach (var effect in list_ParticleSystemDestroy)
             if (effect is not null) effect.OnParticleSystemDestroy = OnParticleSystemDestroy;

@@ -25,6 +25,8 @@ public class C_Draw : Component
 
     public Transform? mt_picture;
     public SpriteRenderer? ms_picture;
+    /// <summary>The renderer of the sticker layer, above the front image and the wheels; none keeps stickers in the canvas.</summary>
+    public SpriteRenderer? ms_stickers;
     public Color mc_color = Color.White;
     public SpriteRenderer? carSR_Back;
     public SpriteRenderer? carSR_Front;
@@ -55,6 +57,7 @@ public class C_Draw : Component
             carInfo?.bodyBack_ImgInfo.GetImgPath() ?? string.Empty,
             carInfo?.bodyFront_ImgInfo.GetImgPath() ?? string.Empty,
             TextureHandle(ms_picture));
+        if (ms_stickers is not null) Client.InitStickers(TextureHandle(ms_stickers));
 
         foreach (var wheel in list_WhellsInfo)
         {

@@ -29,6 +29,8 @@ public sealed class DrawClientDesktop : IDrawClient
     public void InitBody(int _x, int _y, int _widht, int _height, string _pathBodyBack, string _pathBodyFront, int _textureHandle) =>
         Painter.InitBody(_x, _y, _pathBodyBack, _pathBodyFront, Target(_textureHandle)!);
 
+    public void InitStickers(int _textureHandle) => Painter.InitStickers(Target(_textureHandle)!);
+
     public void InitWheel(int _x, int _y, int _widht, int _height, string _pathWheel, int _textureHandle) =>
         Painter.InitWheel(_x, _y, _pathWheel, Target(_textureHandle)!);
 

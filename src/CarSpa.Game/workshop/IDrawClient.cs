@@ -31,6 +31,12 @@ public interface IDrawClient
     void TouchUp(float _x, float _y);
 
     /// <summary>
+    /// The layer above the body's front image and wheels where stamped stickers go, so they are seen whole;
+    /// sent right after <see cref="InitBody"/>. The phone's engine keeps its stickers in the canvas and needs none of it.
+    /// </summary>
+    void InitStickers(int _textureHandle) { }
+
+    /// <summary>
     /// Once per frame with the frame's game time (nothing while the game is paused). An engine with its own
     /// clock, like the phone's, needs none of it.
     /// </summary>

@@ -9,7 +9,7 @@ namespace CarSpa.Host.Sdl;
 public sealed unsafe class DrawListRenderer : IDisposable
 {
     private readonly SDL_Renderer* renderer;
-    private int frames;
+    private UpkeepTimer sweeps = new(UpkeepTimes.GpuSweep);
 
     public DrawListRenderer(SDL_Renderer* renderer)
     {
@@ -22,10 +22,11 @@ public sealed unsafe class DrawListRenderer : IDisposable
     public GeometryBatcher Batcher { get; }
 
     /// <summary>Starts a frame drawn into <paramref name="area"/>: the bars around it plain black, the area in the background colour.</summary>
-    public void Begin(Color background, PlayArea area)
+    /// <param name="elapsed">Unscaled seconds since the last frame began, by which the GPU copies age.</param>
+    public void Begin(Color background, PlayArea area, float elapsed)
     {
-        Textures.BeginFrame();
-        if (++frames % 120 == 0) Textures.Sweep();
+        Textures.BeginFrame(elapsed);
+        if (sweeps.Elapse(elapsed)) Textures.Sweep();
         SDL_SetRenderViewport(renderer, null);
         SDL_SetRenderDrawColorFloat(renderer, 0f, 0f, 0f, 1f);
         SDL_RenderClear(renderer);

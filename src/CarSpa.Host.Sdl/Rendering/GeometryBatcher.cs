@@ -12,7 +12,8 @@ namespace CarSpa.Host.Sdl;
 /// nothing per frame and the hot loop only copies corners.
 /// </summary>
 /// <remarks>
-/// A quad reaching past the screen is cut to the screen first (<see cref="QuadClipper"/>). SDL's
+/// A quad reaching past the screen, or past its clip, is cut to it first (<see cref="QuadClipper"/>):
+/// cutting the geometry works alike on every renderer and keeps one call per texture run. SDL's
 /// software renderer, which SDL falls back to where no GPU renderer can be made, fills a textured
 /// triangle by multiplying texel coordinates by twice the triangle's area in half-pixel units, in
 /// 32-bit integers: once texel × area passes about 2^29 (the menu's sky, 800 texels tall, over a
@@ -76,11 +77,12 @@ public sealed unsafe class GeometryBatcher
     private void Append(in DrawItem item, Vector2 screen, Vector2 texels)
     {
         var color = new SDL_FColor { r = item.Color.R, g = item.Color.G, b = item.Color.B, a = item.Color.A };
-        var lo = Vector2.Max(Vector2.Min(Vector2.Min(item.V0.Position, item.V1.Position), Vector2.Min(item.V2.Position, item.V3.Position)), Vector2.Zero);
-        var hi = Vector2.Min(Vector2.Max(Vector2.Max(item.V0.Position, item.V1.Position), Vector2.Max(item.V2.Position, item.V3.Position)), screen);
+        var (min, max) = item.Clip.Within(screen);
+        var lo = Vector2.Max(Vector2.Min(Vector2.Min(item.V0.Position, item.V1.Position), Vector2.Min(item.V2.Position, item.V3.Position)), min);
+        var hi = Vector2.Min(Vector2.Max(Vector2.Max(item.V0.Position, item.V1.Position), Vector2.Max(item.V2.Position, item.V3.Position)), max);
         if (hi.X <= lo.X || hi.Y <= lo.Y) return;
         var slabs = texels == Vector2.Zero ? 1 : Slabs(item, texels, hi - lo);
-        if (slabs == 1 && QuadClipper.IsInside(item, screen))
+        if (slabs == 1 && QuadClipper.IsInside(item, min, max))
         {
             Reserve(1);
             fixed (SDL_Vertex* start = vertices)
@@ -94,16 +96,16 @@ public sealed unsafe class GeometryBatcher
             quads++;
             return;
         }
-        // Slabs across the longer side of the on-screen part, each cut from the quad like the screen is.
+        // The part inside the clip, as one piece or in slabs across its longer side, each cut from the quad.
         var across = hi.X - lo.X >= hi.Y - lo.Y ? 0 : 1;
         var step = (across == 0 ? hi.X - lo.X : hi.Y - lo.Y) / slabs;
         Span<DrawVertex> polygon = stackalloc DrawVertex[QuadClipper.MaxCorners];
         for (var s = 0; s < slabs; s++)
         {
-            var (min, max) = (lo, hi);
-            if (across == 0) (min.X, max.X) = (lo.X + s * step, s == slabs - 1 ? hi.X : lo.X + (s + 1) * step);
-            else (min.Y, max.Y) = (lo.Y + s * step, s == slabs - 1 ? hi.Y : lo.Y + (s + 1) * step);
-            var n = QuadClipper.Clip(item, min, max, polygon);
+            var (from, to) = (lo, hi);
+            if (across == 0) (from.X, to.X) = (lo.X + s * step, s == slabs - 1 ? hi.X : lo.X + (s + 1) * step);
+            else (from.Y, to.Y) = (lo.Y + s * step, s == slabs - 1 ? hi.Y : lo.Y + (s + 1) * step);
+            var n = QuadClipper.Clip(item, from, to, polygon);
             if (n >= 3) AppendFan(polygon[..n], color, screen.Y);
         }
     }

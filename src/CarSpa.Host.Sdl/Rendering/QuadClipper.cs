@@ -4,8 +4,8 @@ using CarSpa.Engine;
 namespace CarSpa.Host.Sdl;
 
 /// <summary>
-/// Cuts a quad to a rectangle (the screen, or a slab of it), carrying its texture coordinates
-/// along. The engine's quads are parallelograms, on which texture coordinates are linear, so the
+/// Cuts a quad to a rectangle of the screen (all of it, or the quad's clip inside it), carrying its
+/// texture coordinates along. The engine's quads are parallelograms, on which texture coordinates are linear, so the
 /// cut piece shows exactly the part of the picture that was on screen.
 /// </summary>
 internal static class QuadClipper
@@ -16,25 +16,22 @@ internal static class QuadClipper
     /// <summary>Eight corners drawn as a fan take three quads.</summary>
     public const int MaxQuads = 3;
 
-    public static bool IsInside(in DrawItem q, Vector2 screen) =>
-        Inside(q.V0.Position, screen) && Inside(q.V1.Position, screen) && Inside(q.V2.Position, screen) && Inside(q.V3.Position, screen);
+    public static bool IsInside(in DrawItem q, Vector2 min, Vector2 max) =>
+        Inside(q.V0.Position, min, max) && Inside(q.V1.Position, min, max) && Inside(q.V2.Position, min, max) && Inside(q.V3.Position, min, max);
 
-    private static bool Inside(Vector2 p, Vector2 screen) => p.X >= 0f && p.Y >= 0f && p.X <= screen.X && p.Y <= screen.Y;
+    private static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
 
-    /// <summary>Writes the corners of the part on screen, in order, into <paramref name="output"/>; returns how many (under 3: none on screen).</summary>
-    public static int Clip(in DrawItem q, Vector2 screen, Span<DrawVertex> output) => Clip(q, Vector2.Zero, screen, output);
-
-    /// <summary>Writes the corners of the part inside <paramref name="min"/>-<paramref name="max"/>, in order; returns how many (under 3: none inside).</summary>
+    /// <summary>Writes the corners of the part inside min..max, in order, into <paramref name="output"/>; returns how many (under 3: none inside).</summary>
     public static int Clip(in DrawItem q, Vector2 min, Vector2 max, Span<DrawVertex> output)
     {
         Span<DrawVertex> a = stackalloc DrawVertex[MaxCorners];
         Span<DrawVertex> b = stackalloc DrawVertex[MaxCorners];
         (a[0], a[1], a[2], a[3]) = (q.V0, q.V1, q.V2, q.V3);
         var n = 4;
-        n = ClipEdge(a, n, b, 0, 1f, min.X);    // x >= left
-        n = ClipEdge(b, n, a, 0, -1f, max.X);   // x <= right
-        n = ClipEdge(a, n, b, 1, 1f, min.Y);    // y >= bottom
-        n = ClipEdge(b, n, a, 1, -1f, max.Y);   // y <= top
+        n = ClipEdge(a, n, b, 0, 1f, min.X);       // x >= left
+        n = ClipEdge(b, n, a, 0, -1f, max.X);      // x <= right
+        n = ClipEdge(a, n, b, 1, 1f, min.Y);       // y >= bottom
+        n = ClipEdge(b, n, a, 1, -1f, max.Y);      // y <= top
         a[..n].CopyTo(output);
         return n;
     }

@@ -7,9 +7,9 @@ namespace CarSpa.Host.Sdl;
 /// <summary>
 /// The GPU copy of each engine texture, made the first time its handle is drawn. Once per frame per
 /// texture the dirty region is taken and only that part is uploaded. Copies of textures the engine
-/// has let go, and of textures not drawn for <see cref="IdleFrames"/> frames (the cars not chosen,
-/// the scene left behind), are freed by <see cref="Sweep"/>; drawn again, a texture is made and
-/// uploaded whole again. A texture drawn well below its size is drawn from a smaller copy
+/// has let go, and of textures not drawn for <see cref="UpkeepTimes.GpuCopyIdle"/> seconds (the cars
+/// not chosen, the scene left behind), are freed by <see cref="Sweep"/>; drawn again, a texture is
+/// made and uploaded whole again. A texture drawn well below its size is drawn from a smaller copy
 /// (<see cref="TextureLevels"/>), made the first time it is wanted and kept up to date with the texture.
 /// </summary>
 public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
@@ -20,6 +20,7 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         public required WeakReference<Texture> Source;
         public int Width, Height;
         public int Frame = -1;
+        public double LastDrawn;
         public bool Repeats;
         // Smaller copies, index 0 for level 1; each with its pixels, which the next one is made from.
         public Level[]? Levels;
@@ -34,12 +35,10 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         public int Width, Height;
     }
 
-    /// <summary>Ten seconds at 60 frames a second.</summary>
-    public const int IdleFrames = 600;
-
     private readonly Dictionary<int, Entry> entries = new();
     private readonly List<int> gone = new();
     private int frame;
+    private double now;
 
     public int Count => entries.Count;
 
@@ -47,7 +46,12 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
     public int Freed { get; private set; }
 
     /// <summary>Starts a frame: each texture's changes are looked at again.</summary>
-    public void BeginFrame() => frame++;
+    /// <param name="elapsed">Unscaled seconds since the last frame.</param>
+    public void BeginFrame(float elapsed)
+    {
+        frame++;
+        now += elapsed;
+    }
 
     /// <summary>The GPU texture for a handle, up to date; null for handle 0 or a texture that no longer exists.</summary>
     public SDL_Texture* Get(int handle) => Get(handle, out _);
@@ -73,6 +77,7 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         if (entry.Frame != frame)
         {
             entry.Frame = frame;
+            entry.LastDrawn = now;
             entry.Repeats = source.WrapMode == TextureWrapMode.Repeat;
             if (source.TryTakeDirtyRegion(out var region))
             {
@@ -140,11 +145,11 @@ public sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         UploadLevel(level, region);
     }
 
-    /// <summary>Frees the GPU copies of textures that were disposed or collected or not drawn for <see cref="IdleFrames"/> frames.</summary>
+    /// <summary>Frees the GPU copies of textures that were disposed or collected or not drawn for <see cref="UpkeepTimes.GpuCopyIdle"/> seconds.</summary>
     public void Sweep()
     {
         foreach (var (handle, entry) in entries)
-            if (!entry.Source.TryGetTarget(out var t) || t.IsDisposed || frame - entry.Frame >= IdleFrames) gone.Add(handle);
+            if (!entry.Source.TryGetTarget(out var t) || t.IsDisposed || now - entry.LastDrawn >= UpkeepTimes.GpuCopyIdle) gone.Add(handle);
         foreach (var handle in gone)
         {
             Destroy(entries[handle]);

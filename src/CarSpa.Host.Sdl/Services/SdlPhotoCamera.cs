@@ -5,12 +5,12 @@ namespace CarSpa.Host.Sdl;
 /// Photos drawn by the host's own renderer: a shot asked for during a frame is read back once that
 /// frame's main camera has been drawn and before the gui layer goes on top, so the photo has exactly
 /// the pixels the child sees of the scene, at the play area's pixel size (the window less any bars
-/// that keep its shape). Encoding and writing happen on a worker.
+/// that keep its shape). Encoding and writing are the running engine's background work, so the shot is
+/// done on a frame fixed by game time in a run of fixed frame times.
 /// </summary>
 public sealed class SdlPhotoCamera(SdlWindow window, Func<DateTime>? utcNow = null) : IPhotoCamera
 {
     private readonly List<PhotoShot> waiting = new();
-    private readonly List<Task> writing = new();
     private readonly Func<DateTime> utcNow = utcNow ?? (() => DateTime.UtcNow);
 
     public PhotoShot Take(string folder)
@@ -38,20 +38,17 @@ public sealed class SdlPhotoCamera(SdlWindow window, Func<DateTime>? utcNow = nu
             return;
         }
         var taken = utcNow();
-        writing.RemoveAll(t => t.IsCompleted);
+        var background = (EngineRuntime.Current ?? throw new InvalidOperationException("photos are written by a running engine")).Background;
         foreach (var shot in waiting)
-            writing.Add(Task.Run(() => shot.Complete(PhotoFiles.Save(shot.Folder, rgba, width, height, taken))));
+            background.Run(() => PhotoFiles.Save(shot.Folder, rgba, width, height, taken), shot.Complete);
         waiting.Clear();
     }
 
-    /// <summary>Waits for photos still being written, so a run that ends right after a tap keeps its photo.</summary>
-    public void FinishWriting(TimeSpan atMost)
+    /// <summary>Fails the shots asked for too late to be drawn; those being written are finished by the runtime's shutdown.</summary>
+    public void FinishWriting()
     {
         if (waiting.Count > 0) Log.Warning("photo not taken: the game ended before its frame was drawn");
         foreach (var shot in waiting) shot.Complete(null);
         waiting.Clear();
-        if (writing.Count == 0) return;
-        if (!Task.WaitAll(writing.ToArray(), atMost)) Log.Warning("a photo was still being written when the game ended");
-        writing.Clear();
     }
 }

@@ -1,6 +1,6 @@
 namespace CarSpa.Painter;
 
-/// <summary>Lays a sticker image into the body's paint layer, centred on a pixel and clipped to the body's mask.</summary>
+/// <summary>Lays a sticker image into a premultiplied layer of the body's size (its sticker layer, or its paint), centred on a pixel and clipped to the body's mask.</summary>
 internal static class StickerStamp
 {
     public static PixelRect Footprint(PainterImage sticker, int cx, int cy)
@@ -9,11 +9,10 @@ internal static class StickerStamp
         return new PixelRect(x0, y0, x0 + sticker.Width, y0 + sticker.Height);
     }
 
-    public static PixelRect Apply(BodySurface body, PainterImage sticker, int cx, int cy)
+    public static PixelRect Apply(BodySurface body, byte[] paint, PainterImage sticker, int cx, int cy)
     {
         var place = Footprint(sticker, cx, cy);
         var area = place.Intersect(body.MaskBounds);
-        var paint = body.Paint;
         for (int y = area.Y0; y < area.Y1; y++)
             for (int x = area.X0; x < area.X1; x++)
             {

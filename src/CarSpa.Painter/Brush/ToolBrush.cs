@@ -38,7 +38,9 @@ internal sealed class ToolBrush(Workbench bench) : IStampSink
     private void StampSticker(float x, float y)
     {
         if (Sticker is not { } sticker || bench.Body is not { } body) return;
-        body.MarkDirty(StickerStamp.Apply(body, sticker, Pixel(x, body.OriginX), Pixel(y, body.OriginY)));
+        int cx = Pixel(x, body.OriginX), cy = Pixel(y, body.OriginY);
+        if (body.Stickers is { } layer) layer.MarkDirty(StickerStamp.Apply(body, layer.Paint, sticker, cx, cy));
+        else body.MarkDirty(StickerStamp.Apply(body, body.Paint, sticker, cx, cy));
     }
 
     /// <summary>True when the tool, put down here, would reach some pixel of the body or a wheel it can work on.</summary>

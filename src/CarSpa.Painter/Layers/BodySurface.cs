@@ -20,6 +20,9 @@ internal sealed class BodySurface : Surface
     public byte[] Foam { get; }
     public byte[] Paint { get; }
 
+    /// <summary>Where stickers go when the game shows them above the body's details; without it they go into the paint.</summary>
+    public StickerLayer? Stickers { get; set; }
+
     /// <summary>How far the current paint stroke has covered each pixel, so overlapping stamps do not pile up.</summary>
     public byte[] StrokeCoverage { get; }
     public PixelRect StrokeArea { get; set; } = PixelRect.Empty;

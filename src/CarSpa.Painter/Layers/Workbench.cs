@@ -51,6 +51,7 @@ internal sealed class Workbench
     public void Flush()
     {
         for (int i = 0; i < SurfaceCount; i++) Surface(i).Flush();
+        Body?.Stickers?.Flush();
     }
 
     /// <summary>The engine-unit box within <paramref name="margin"/> of any mask; beyond it a stamp changes nothing.</summary>

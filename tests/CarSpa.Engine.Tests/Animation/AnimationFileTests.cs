@@ -101,9 +101,10 @@ public class AnimationFileTests : AnimationTest
     public void A_background_load_off_the_main_thread_finishes_too()
     {
         Write("Animations/Other.json", GoodClip.Replace("Good", "Other"));
-        Store.ReadMode = AssetReadMode.Background;
+        Runtime.Background.ShowOnNextFrame = false;
         var load = Engine.Resources.LoadAnimationClipAsync("Animations/Other");
-        Assert.True(SpinWait.SpinUntil(() => load.IsDone, TimeSpan.FromSeconds(10)));
+        Assert.True(Runtime.Background.Finish(TimeSpan.FromSeconds(30)));
+        Assert.True(load.IsDone);
         Assert.Equal("Other", load.Clip!.Name);
     }
 

@@ -148,8 +148,8 @@ public class TextureTests
         var shown = texture.GetPixels32();
         Log.Clear();
 
-        // Touched at LastUse: one frame short of idle it stays, however often it is asked.
-        var idle = TextureResidency.IdleFrames;
+        // Touched at LastUse: one tick short of idle it stays, however often it is asked.
+        var idle = TextureResidency.IdleTicks;
         Assert.Equal(0, texture.ReleaseIfIdle(texture.LastUse + idle - 1, idle));
         Assert.True(texture.HasPixels);
 
@@ -168,8 +168,15 @@ public class TextureTests
         Assert.Equal(Red, texture.GetPixel(0, 0));
         var released = TextureResidency.ReleasedBytes;
 
+        // At 144 frames a second as at 60: kept just short of the idle seconds, gone a sweep after them.
         var runtime = new EngineRuntime();
-        for (var i = 0; i < TextureResidency.IdleFrames + TextureResidency.SweepEvery; i++) runtime.Step(1f / 60f);
+        void Run(double seconds)
+        {
+            for (var i = 0; i < (int)(seconds * 144); i++) runtime.Step(1f / 144f);
+        }
+        Run(UpkeepTimes.PixelsIdle - 0.1);
+        Assert.True(texture.HasPixels);
+        Run(2 * UpkeepTimes.PixelSweep + 0.2);
         runtime.Shutdown();
 
         Assert.False(texture.HasPixels);

@@ -68,6 +68,63 @@ public sealed class CarTemplateTests : CarRuntimeTest
         Assert.Equal(2, move.dustContaniers.Count(c => c.ChildCount == 0)); // the dust was let go
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void With_its_eyes_off_a_car_shows_them_shut_and_the_open_eyes_cover_the_shut_ones_whole(int carID)
+    {
+        var template = files.LoadTemplate($"Templates/Cars/Car_{carID}");
+        controller.list_CarsPrefab.Add(template!.GetComponent<Car_General>()!);
+        var loaded = false;
+        controller.OnCarsController_LoadingResources_Complete = () => controller.LoadingCars([carID]);
+        controller.OnCarsController_LoadingCars_Complete = () => loaded = true;
+        controller.LoadingResources();
+        Assert.True(Runner.RunUntil(() => loaded, 600));
+        var car = controller.GetCar(carID)!;
+        car.Transform.Position = Vector3.Zero;
+        var face = car.script_Face!;
+        var (eyes, lids, mouth) = (face.eyesSR!, face.lidsSR!, face.mouthSR!);
+        Assert.Equal(eyes.Transform.LocalPosition, lids.Transform.LocalPosition);
+        Assert.Equal(eyes.Transform.LocalScale, lids.Transform.LocalScale);
+        var camera = Camera.Main!;
+
+        foreach (var type in new[] { Car_Face.FACE_TYPE.happy, Car_Face.FACE_TYPE.sad, Car_Face.FACE_TYPE.smile })
+        {
+            face.SetFace(0f, type);
+            var mouthAt = mouth.Transform.Position;
+            var box = eyes.Bounds;
+            var points = Enumerable.Range(0, 16).SelectMany(i => Enumerable.Range(0, 10).Select(j =>
+            {
+                var s = camera.WorldToScreenPoint(new Vector3(box.Min.X + (i + 0.5f) / 16f * box.Size.X, box.Min.Y + (j + 0.5f) / 10f * box.Size.Y, 0f));
+                return new Vector2(s.X, s.Y);
+            })).ToArray();
+            Color[] Drawn(bool eyesOn, bool lidsOn)
+            {
+                eyes.Enabled = eyesOn;
+                lids.Enabled = lidsOn;
+                Step();
+                return points.Select(p => DrawnPixels.At(p)).ToArray();
+            }
+
+            var open = Drawn(true, true);
+            var openAlone = Drawn(true, false);
+            var shut = Drawn(false, true);
+            var faceless = Drawn(false, false);
+            Assert.All(open.Zip(openAlone), p => Assert.True(Near(p.First, p.Second), $"{type}: the shut eyes show past the open ones ({p.First} against {p.Second})"));
+            Assert.True(shut.Zip(faceless).Count(p => !Near(p.First, p.Second)) > 10, $"{type}: with the eyes off the face shows shut eyes");
+            Assert.True(shut.Zip(open).Count(p => !Near(p.First, p.Second)) > 10 || type == Car_Face.FACE_TYPE.smile, $"{type}: the shut eyes differ from the open ones");
+            Assert.Equal(mouthAt, mouth.Transform.Position);
+        }
+        eyes.Enabled = lids.Enabled = true;
+    }
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) < 0.02f && MathF.Abs(a.G - b.G) < 0.02f && MathF.Abs(a.B - b.B) < 0.02f && MathF.Abs(a.A - b.A) < 0.02f;
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -45,8 +45,8 @@ public sealed class GameBootTests : IDisposable
     [InlineData(false, 0f)]
     public void A_raised_wait_flag_holds_the_logo_at_most_its_longest_hold(bool wait, float hold)
     {
+        GameBoot.Start(run.Runtime); // a boot starts with the flag down, as at program start
         KavriPreloader.SetWait(wait);
-        GameBoot.Start(run.Runtime);
         run.StepUntil(() => run.Runtime.Scenes.ActiveIndex == 1, 600);
         var expected = (int)MathF.Round((3.12f + hold) * 60f);
         Assert.InRange(run.Frame, expected - 6, expected + 6);

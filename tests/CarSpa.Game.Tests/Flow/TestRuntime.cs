@@ -6,7 +6,7 @@ namespace CarSpa.Game.Tests;
 /// <summary>
 /// A fresh headless runtime at 60 frames per second with every long-lived game holder back at its
 /// start-of-run state, so each test is a run of its own. Background content reads (car pictures) show
-/// exactly one frame after they are asked for (the store's AssetReadMode.NextFrame): step frames, never wait on threads.
+/// exactly one frame after they are asked for (BackgroundWork.ShowOnNextFrame): step frames, never wait on threads.
 /// </summary>
 public sealed class TestRuntime : IDisposable
 {
@@ -37,27 +37,8 @@ public sealed class TestRuntime : IDisposable
         return Frame;
     }
 
-    public static void ResetGameHolders()
-    {
-        GameMainClass.instance = null;
-        LevelPrefabController.prevLevelType = LEVEL_TYPE.None;
-        LevelPrefabController.startOverride = null;
-        AudioController.instance = null;
-        AudioClipCollector.instance = null;
-        CameraFadeController.instance = null;
-        CameraController.instance = null;
-        CarStore.Current = null;
-        ConfigMain.ResetForRestart();
-        ConfigGames.ResetForRestart();
-        KavriExtra.Reset();
-        KavriPreloader.SetWait(false);
-        Platform.Reset();
-        MainThreadQueue.Clear();
-        StoreSettings.Current = new StoreSettings();
-        Introduction_General.ResetForRestart();
-        Introduction_ParalaxObstracles.ResetForRestart();
-        PopUp_General.isPopUpShow = false;
-    }
+    /// <summary>The game's own reset, the one its boot uses.</summary>
+    public static void ResetGameHolders() => GameRunState.Reset();
 
     public void Dispose()
     {

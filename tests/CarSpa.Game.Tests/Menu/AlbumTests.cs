@@ -1,3 +1,4 @@
+using System.Numerics;
 using CarSpa.Engine;
 using CarSpa.Game;
 
@@ -37,7 +38,7 @@ public sealed class AlbumTests : IDisposable
     {
         game.StepUntil(() => game.Menu is not null);
         game.WaitShown(game.MainPanel);
-        Assert.Same(Album_Worker.NextFrame, Board.worker);
+        Assert.Same(Album_Worker.Background, Board.worker);
         if (inline) Board.worker = Album_Worker.Inline;
         game.Tap("Button_Album");
         game.StepUntil(() => Board.State == PopUp_General.POPUP_STATE.show_complete, 3f);
@@ -85,6 +86,53 @@ public sealed class AlbumTests : IDisposable
         game.Tap("Button_Play");
         game.WaitShown(game.CarSelect);
         Assert.Equal(10, Directory.GetFiles(folder).Length);
+    }
+
+    [Fact]
+    public void Thumbnails_are_drawn_only_inside_the_board_and_the_next_column_peeks_in_at_its_edge()
+    {
+        WritePhotos(9);
+        OpenAlbum();
+        var camera = GameCameras.Gui!;
+        Vector2 Screen(Vector3 world) { var s = camera.WorldToScreenPoint(world); return new Vector2(s.X, s.Y); }
+        var board = SceneObject.Find("Board")!.GetComponent<SpriteRenderer>()!.Bounds;
+        var frameTexture = SceneObject.Find("Photo_0")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Handle;
+        var rows = new[] { SceneObject.Find("Photo_0")!.Transform.Position.Y, SceneObject.Find("Photo_1")!.Transform.Position.Y };
+
+        // A thumbnail frame drawn over this screen point, if any.
+        bool ThumbnailAt(Vector2 p) => DrawnPixels.Stack(p).Any(q => q.item.TextureHandle == frameTexture && q.texel.A > 0f);
+
+        void AssertCut()
+        {
+            var clips = EngineSystems.Current.Render.Gui.Items.ToArray().Where(i => i.TextureHandle == frameTexture).Select(i => i.Clip).ToArray();
+            Assert.NotEmpty(clips);
+            var (boardMin, boardMax) = (Screen(board.Min), Screen(board.Max));
+            Assert.All(clips, c =>
+            {
+                Assert.True(c.IsSet, "every thumbnail is cut");
+                Assert.True(c.Min.X > boardMin.X && c.Max.X < boardMax.X && c.Min.Y > boardMin.Y && c.Max.Y < boardMax.Y, $"the cut {c.Min}..{c.Max} lies inside the board {boardMin}..{boardMax}");
+            });
+            // On the board's rim, beside either edge of the inner area, no thumbnail shows; just inside, one does.
+            var clip = clips[0];
+            Assert.All(rows, y =>
+            {
+                var row = Screen(new Vector3(0f, y, 0f)).Y;
+                Assert.False(ThumbnailAt(new Vector2(clip.Min.X - 2f, row)), "nothing hangs over the left rim");
+                Assert.False(ThumbnailAt(new Vector2(clip.Max.X + 2f, row)), "nothing hangs over the right rim");
+            });
+        }
+
+        AssertCut();
+        // Three columns and a part of the fourth: a child sees there are more.
+        var inner = EngineSystems.Current.Render.Gui.Items.ToArray().First(i => i.TextureHandle == frameTexture).Clip;
+        var edge = Screen(new Vector3(0f, rows[0], 0f)) with { X = inner.Max.X - 3f };
+        Assert.True(ThumbnailAt(edge), "a thumbnail reaches the right edge of the inner area");
+        var peeking = SceneObject.Find("Photo_6")!.GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.InRange(inner.Max.X, Screen(peeking.Min).X + 20f, Screen(peeking.Max).X - 20f);
+
+        game.Drag("Photo_2", -0.3f, 10);
+        game.StepFor(1f);
+        AssertCut();
     }
 
     [Fact]

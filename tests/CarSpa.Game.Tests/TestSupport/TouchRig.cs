@@ -20,8 +20,6 @@ internal sealed class TouchRig : IDisposable
     public TouchRig()
     {
         SetScreen((int)Pixels, (int)Pixels);
-        GameCameras.MainSource = null;
-        GameCameras.GuiSource = null;
         var cam = new SceneObject("Camera");
         Camera = cam.AddComponent<Camera>();
         Camera.OrthographicSize = 1f;

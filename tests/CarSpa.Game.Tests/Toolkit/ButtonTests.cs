@@ -170,25 +170,18 @@ public class ButtonTests : IDisposable
         sw._spriteOn = on;
         sw._spriteOff = off;
         var stored = true;
-        UiSound.IsSoundGetter = () => stored;
-        UiSound.IsSoundSetter = v => stored = v;
+        var hooks = GameHooks.Current;
+        hooks.IsSoundGetter = () => stored;
+        hooks.IsSoundSetter = v => stored = v;
         var tapped = new List<int>();
-        UiSound.PlaySoundHandler = tapped.Add;
+        hooks.PlaySound = tapped.Add;
         sw.soundTypeTap = 7;
-        try
-        {
-            sw.Init();
-            Assert.Same(on, renderer.Sprite);
-            sw.OnTouch_Up(null!, new List<TouchSample>());
-            Assert.False(stored);
-            Assert.Same(off, renderer.Sprite);
-            Assert.Equal(new[] { 7 }, tapped);
-        }
-        finally
-        {
-            UiSound.IsSoundGetter = null;
-            UiSound.IsSoundSetter = null;
-            UiSound.PlaySoundHandler = null;
-        }
+
+        sw.Init();
+        Assert.Same(on, renderer.Sprite);
+        sw.OnTouch_Up(null!, new List<TouchSample>());
+        Assert.False(stored);
+        Assert.Same(off, renderer.Sprite);
+        Assert.Equal(new[] { 7 }, tapped);
     }
 }

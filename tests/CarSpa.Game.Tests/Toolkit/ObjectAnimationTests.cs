@@ -14,7 +14,6 @@ public class ObjectAnimationTests : IDisposable
     public void Dispose()
     {
         UsefulFeatures.ResetCache();
-        UiSound.PlaySoundHandler = null;
         rig.Dispose();
     }
 
@@ -35,7 +34,7 @@ public class ObjectAnimationTests : IDisposable
         animation.showStruct.speedValue = animation.hideStruct.speedValue = 2f;
         animation.showSoundStruct.soundType = 5;
         animation.hideSoundStruct.soundType = 6;
-        UiSound.PlaySoundHandler = s => heard.Add($"sound{s}");
+        GameHooks.Current.PlaySound = s => heard.Add($"sound{s}");
         animation.EventObjectAnimation_ShowStart += _ => heard.Add("showStart");
         animation.OnObjectAnimation_ShowComplete = _ => heard.Add("shown");
         animation.EventObjectAnimation_HideStart += _ => heard.Add("hideStart");

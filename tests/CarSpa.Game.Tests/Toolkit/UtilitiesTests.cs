@@ -133,7 +133,7 @@ public class ParticleGroupTests
     {
         var runner = new HeadlessRunner();
         var scene = new SceneObject("Scene");
-        ParticleSystemController.SceneRoot = () => scene.Transform;
+        GameHooks.Current.SceneRoot = () => scene.Transform;
         try
         {
             var group = new SceneObject("Sparkles").AddComponent<ParticleSystemController>();
@@ -164,7 +164,6 @@ public class ParticleGroupTests
         }
         finally
         {
-            ParticleSystemController.SceneRoot = null;
             runner.Runtime.Shutdown();
         }
     }

@@ -54,6 +54,39 @@ public sealed class PaintStageTests : IDisposable
         game.Game.StepUntil(() => WorkshopGame.SceneStarts(LEVEL_TYPE.Street) == 1, 10f);
     }
 
+    [Theory]
+    [InlineData("Button_Sticker", "Sticker")]
+    [InlineData("Button_PaintBrush", "PaintBrush")]
+    public void An_open_board_dims_the_bush_and_the_parked_tool_and_only_the_board_its_close_button_and_Back_stay_above_the_veil(string button, string tool)
+    {
+        game.EnterPaint();
+        game.Game.Tap(button);
+        var fade = game.Painting.script_PopUpController!.script_Fade!;
+        var veil = fade.fadeSpriteRenderer!;
+        game.Game.StepUntil(() => veil.Color.A >= fade.fadeAlpha, 3f);
+        game.Game.StepFor(TestRuntime.FrameTime);
+
+        Vector2 Screen(SpriteRenderer r)
+        {
+            var camera = r.SceneObject.Layer == ObjectLayer.Gui ? GameCameras.Gui! : GameCameras.Main!;
+            var s = camera.WorldToScreenPoint(r.Bounds.Center);
+            return new Vector2(s.X, s.Y);
+        }
+        SpriteRenderer Shown(string name)
+        {
+            var found = new List<SpriteRenderer>();
+            SceneObject.Find(name)!.GetComponentsInChildren(found);
+            return found.First(r => r.IsActiveAndEnabled && r.Sprite is not null);
+        }
+        int Top(Vector2 at) => DrawnPixels.Stack(at).LastOrDefault(q => q.texel.A > 0f).item.TextureHandle;
+        var veilTexture = veil.Sprite!.Texture.Handle;
+
+        foreach (var name in new[] { "Jelly", tool })
+            Assert.True(veilTexture == Top(Screen(Shown(name))), $"{name} is under the veil");
+        foreach (var name in new[] { "Button_Back", "Board_Close" })
+            Assert.True(veilTexture != Top(Screen(Shown(name))), $"{name} is above the veil");
+    }
+
     [Fact]
     public void The_paint_board_sets_colour_3_and_closes_and_the_brush_then_paints_with_it()
     {

@@ -72,15 +72,40 @@ public sealed class WorkshopPixelTests : IDisposable
             .Where(p => !OnBody(p)).ToArray();
         Assert.NotEmpty(offBody);
         var roof = Row(0.82f, 0.4f, 0.45f);
-        var roofBefore = roof.Select(game.Canvas).ToArray();
+        var roofBefore = roof.Select(Sticker).ToArray();
         game.Game.Tap("Button_Sticker");
         Choose("Sticker_2");
         var stamp = game.Painting.script_Sticker!;
         game.Stroke(stamp, OnCanvas(0.42f, 0.85f), OnCanvas(0.42f, 0.85f), 0);
         game.Game.StepFor(0.2f);
-        Assert.Contains(roof.Zip(roofBefore), p => game.Canvas(p.First) != p.Second);
-        Assert.All(offBody, p => Assert.Equal(0f, game.Canvas(p).A));
+        Assert.Contains(roof.Zip(roofBefore), p => Sticker(p.First) != p.Second);
+        Assert.All(offBody, p => Assert.Equal(0f, Sticker(p).A));
     }
+
+    [Theory]
+    [InlineData(0.27f, 0.7f)] // the rear side window
+    [InlineData(0.52f, 0.33f)] // the flower printed on the door
+    public void A_sticker_stamped_on_a_window_or_a_decal_is_drawn_above_it_and_the_picture_shows_it(float fx, float fy)
+    {
+        game.EnterPaint();
+        var paint = game.Car.script_Paint!;
+        var window = OnCanvas(fx, fy);
+        Assert.True(paint.GetTouchColor(window, paint.script_Draw!.carSR_Front).A > 0.5f, "the point is on the front picture: glass or decal");
+        var before = DrawnPixels.At(game.ScreenOf(new Vector3(window, 0f)));
+
+        game.Game.Tap("Button_Sticker");
+        Choose("Sticker_0");
+        game.Stroke(game.Painting.script_Sticker!, window, window, 0);
+        game.Game.StepFor(0.2f);
+
+        var sticker = Sticker(window);
+        Assert.Equal(1f, sticker.A);
+        var drawn = DrawnPixels.At(game.ScreenOf(new Vector3(window, 0f)));
+        AssertNear(sticker, drawn);
+        Assert.NotEqual(before, drawn);
+    }
+
+    private Color Sticker(Vector2 world) => game.Car.script_Paint!.GetTouchColor(world, game.Car.script_Paint.stickersSpriteRenderer);
 
     /// <summary>Taps a choice once its board is in, and waits until the board has gone and the scene takes touches again.</summary>
     private void Choose(string choice)
