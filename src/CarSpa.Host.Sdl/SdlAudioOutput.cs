@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using CarSpa.Engine;
 using SDL;
 using static SDL.SDL3;
@@ -5,24 +8,51 @@ using static SDL.SDL3;
 namespace CarSpa.Host.Sdl;
 
 /// <summary>
-/// One stereo float stream at 48 kHz on the default playback device, kept topped up to about
-/// 80 ms: enough to ride over a slow frame, little enough that a tap's sound feels instant.
+/// One stereo float stream at 48 kHz on the default playback device. The game tops the queue up once
+/// a frame, to just more than the longest recent frame plus the device's own buffer: enough to ride
+/// over a slow frame, little enough that a tap's sound comes within about 30 ms. A frame whose sound
+/// ran dry (the device asked for more than was queued) is counted and logged.
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IDisposable
 {
     public const int SampleRate = 48000;
     public const int Channels = 2;
-    /// <summary>How much sound is queued after each top-up.</summary>
-    public const int TargetFrames = SampleRate * 80 / 1000;
+    /// <summary>The device buffer asked for (10 ms); the device may give another.</summary>
+    public const int AskedDeviceFrames = SampleRate / 100;
+    /// <summary>The queue's target before any frame has been timed, and its bounds.</summary>
+    public const int StartTargetFrames = SampleRate * 40 / 1000;
+    public const int LeastTargetFrames = SampleRate * 20 / 1000;
+    public const int MostTargetFrames = SampleRate * 200 / 1000;
+    // Beyond the longest recent frame: what the device may take at once, and a little for jitter.
+    private const double SpareSeconds = 0.004;
+    // A frame this long is a stall (a minimised or paused game), not a frame that should have been fed.
+    private const double StallSeconds = 0.25;
+
+    private static int dryPulls;
 
     private SDL_AudioStream* stream;
-    private readonly float[] buffer = new float[TargetFrames * Channels];
+    private readonly float[] buffer = new float[MostTargetFrames * Channels];
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double lastFeed = -1;
+    private double longestFrame;
+    private long feeds, latencySum;
+    private int latencyMost;
     private bool refusing;
 
     public string Driver { get; }
 
+    /// <summary>The device's own buffer, in frames, as the device reports it.</summary>
+    public int DeviceFrames { get; }
+
+    /// <summary>How much sound is queued after each top-up, now.</summary>
+    public int TargetFrames { get; private set; } = StartTargetFrames;
+
+    /// <summary>Frames whose sound ran dry before they could top the queue up.</summary>
+    public int Underruns { get; private set; }
+
     public SdlAudioOutput()
     {
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, AskedDeviceFrames.ToString(System.Globalization.CultureInfo.InvariantCulture));
         stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? Open() : null;
         if (stream == null)
         {
@@ -34,13 +64,26 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         }
         if (stream == null) throw new SdlException("cannot open even the dummy sound device");
         Driver = SDL_GetCurrentAudioDriver() ?? "unknown";
+        SDL_AudioSpec format;
+        int frames;
+        DeviceFrames = SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &format, &frames) ? frames : AskedDeviceFrames;
+        Interlocked.Exchange(ref dryPulls, 0);
+        SDL_SetAudioStreamGetCallback(stream, &OnDevicePull, IntPtr.Zero);
         SDL_ResumeAudioStreamDevice(stream);
+        Log.Info($"sound: {Driver}, device buffer {DeviceFrames} frames ({DeviceFrames * 1000.0 / SampleRate:0.#} ms)");
     }
 
     private static SDL_AudioStream* Open()
     {
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = SampleRate };
         return SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, IntPtr.Zero);
+    }
+
+    // The device's thread asks for sound: more than is queued means the sound runs dry.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnDevicePull(IntPtr userdata, SDL_AudioStream* from, int additionalBytes, int totalBytes)
+    {
+        if (additionalBytes > 0) Interlocked.Increment(ref dryPulls);
     }
 
     /// <summary>Frames of sound waiting to be played.</summary>
@@ -50,13 +93,44 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     /// <returns>The frames added.</returns>
     public int Feed(AudioPull pull)
     {
-        var missing = TargetFrames - QueuedFrames;
+        FollowFrame();
+        var queued = QueuedFrames;
+        // What this frame mixes starts after what is queued and what the device holds.
+        var latency = queued + DeviceFrames;
+        latencySum += latency;
+        latencyMost = Math.Max(latencyMost, latency);
+        var missing = TargetFrames - queued;
         if (missing <= 0) return 0;
         var span = buffer.AsSpan(0, missing * Channels);
         span.Clear();
         pull(span);
         Queue(span);
         return missing;
+    }
+
+    // Times the frames between top-ups: the target follows the longest recent one, forgetting it over a few seconds.
+    private void FollowFrame()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        var frame = lastFeed < 0 ? 0 : now - lastFeed;
+        var dry = Interlocked.Exchange(ref dryPulls, 0) > 0;
+        if (lastFeed >= 0 && frame < StallSeconds)
+        {
+            feeds++;
+            longestFrame = Math.Max(frame, longestFrame * 0.995);
+            if (dry) NoteUnderrun(frame);
+            var target = (int)((longestFrame + SpareSeconds) * SampleRate) + DeviceFrames;
+            TargetFrames = Math.Clamp(target, LeastTargetFrames, MostTargetFrames);
+        }
+        lastFeed = now;
+    }
+
+    private void NoteUnderrun(double frame)
+    {
+        Underruns++;
+        // Said each time at first, then now and again, so a machine that cannot keep up does not fill the log.
+        if (Underruns <= 10 || Underruns % 100 == 0)
+            Log.Warning($"sound ran dry before a frame {frame * 1000:0} ms after the last ({Underruns} so far; queue target {TargetFrames * 1000 / SampleRate} ms)");
     }
 
     /// <summary>
@@ -84,7 +158,12 @@ public sealed unsafe class SdlAudioOutput : IDisposable
 
     public void Dispose()
     {
-        if (stream != null) SDL_DestroyAudioStream(stream);
+        if (stream == null) return;
+        if (feeds > 0)
+            Log.Info($"sound: {Underruns} underruns in {feeds} frames; a frame's sound starts {latencySum * 1000.0 / feeds / SampleRate:0} ms "
+                + $"after it on average, {latencyMost * 1000.0 / SampleRate:0} ms at most (device buffer {DeviceFrames} frames, queue target {TargetFrames * 1000 / SampleRate} ms)");
+        SDL_SetAudioStreamGetCallback(stream, null, IntPtr.Zero);
+        SDL_DestroyAudioStream(stream);
         stream = null;
     }
 }

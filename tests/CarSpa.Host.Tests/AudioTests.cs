@@ -26,16 +26,21 @@ public class AudioTests
             return n;
         });
 
-        Assert.Equal(SdlAudioOutput.TargetFrames, added);
-        Assert.InRange(host.Host.Audio.QueuedFrames, 1, SdlAudioOutput.TargetFrames);
+        Assert.Equal(SdlAudioOutput.StartTargetFrames, added);
+        // The dummy device plays in real time: on a busy machine it may have played all of it already.
+        Assert.InRange(host.Host.Audio.QueuedFrames, 0, SdlAudioOutput.StartTargetFrames);
         Assert.Equal(0.25f, mixed, 3);
-        Assert.True(source.Time > 0.05f, $"the source advanced only to {source.Time} s");
+        Assert.True(source.Time >= SdlAudioOutput.StartTargetFrames / (float)AudioMixer.SampleRate - 0.001f, $"the source advanced only to {source.Time} s");
         Assert.False(Log.Contains("sound data refused"));
         // A second top-up asks only for what the device played meanwhile (the dummy device plays in
-        // real time, so that may be a little), and the queue never grows past its target.
+        // real time, so that may be a little), and the queue never grows past its target, which now
+        // follows the time between the two top-ups and the device's buffer.
         var topUp = host.Host.Audio.Feed(buffer => runtime.Periphery.Audio.Read(buffer));
-        Assert.InRange(topUp, 0, SdlAudioOutput.TargetFrames);
-        Assert.InRange(host.Host.Audio.QueuedFrames, 0, SdlAudioOutput.TargetFrames);
+        var target = host.Host.Audio.TargetFrames;
+        Assert.InRange(target, SdlAudioOutput.LeastTargetFrames, SdlAudioOutput.MostTargetFrames);
+        Assert.InRange(topUp, 0, target);
+        Assert.InRange(host.Host.Audio.QueuedFrames, 0, Math.Max(target, SdlAudioOutput.StartTargetFrames));
+        Assert.True(host.Host.Audio.DeviceFrames > 0);
         runtime.Shutdown();
     }
 

@@ -105,7 +105,16 @@ public class Car_Paint : Component
 
     public void SetDrawMode(C_Draw.DRAW_MODE drawMode) => script_Draw?.SetDrawMode(drawMode);
     public void SetTool(C_Draw.TOOL_TYPE toolType, float diameter = 0f) => script_Draw?.SetTool(toolType, diameter);
-    public void SetPaintStickID(int stickID) => script_Draw?.SetPaintStickID(stickID);
+    public void SetPaintStickID(int stickID)
+    {
+        paintStickID = stickID;
+        script_Draw?.SetPaintStickID(stickID);
+    }
+
+    /// <summary>The sticker the stamp carries; -1 until the child has chosen one.</summary>
+    public int PaintStickID => paintStickID;
+
+    private int paintStickID = -1;
     public void OnTouch_Down(Vector2 pos) => script_Draw?.OnTouch_Down(pos);
     public void OnTouch_Drag(Vector2 pos) => script_Draw?.OnTouch_Drag(pos);
     public void OnTouch_Up(Vector2 pos) => script_Draw?.OnTouch_Up(pos);

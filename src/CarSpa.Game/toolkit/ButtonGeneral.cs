@@ -60,6 +60,7 @@ public class ButtonGeneral : Component, ITouchObject_Down, ITouchObject_Up
 
     public void OnClick_Complete()
     {
+        if (!TakesClick()) return;
         UiSound.PlaySound(soundTypeTap);
         OnClick_Complete_Virtual();
         OnButtonsGeneral_Click?.Invoke(this);
@@ -82,6 +83,8 @@ public class ButtonGeneral : Component, ITouchObject_Down, ITouchObject_Up
     protected virtual void OnObjectAnimation_HideStart_Virtual() { }
     protected virtual void OnObjectAnimation_ShowStart_Virtual() { }
     protected virtual void OnClick_Complete_Virtual() { }
+    /// <summary>False while the button rests: the click makes no sound and does nothing.</summary>
+    protected virtual bool TakesClick() => true;
     protected virtual void Init_Virtual() { }
 
     private void OnObjectAnimation_ShowStart(ObjectAnimation _)

@@ -3,7 +3,9 @@ namespace CarSpa.Game;
 /// <summary>
 /// The camera button: a tap takes a photo of the scene (without the buttons), flashes white and
 /// plays its shutter as the tap sound. When the photo cannot be kept the flash still answers the
-/// child; the reason is in the log. It can bring itself in when its scene starts.
+/// child; the reason is in the log. After a photo it rests a moment: a tap during the flash, or
+/// within <see cref="photoRest"/> of the last photo, does nothing, so a burst of taps keeps one
+/// photo a second at most. It can bring itself in when its scene starts.
 /// </summary>
 public class Photo_Button : ButtonGeneral
 {
@@ -15,6 +17,14 @@ public class Photo_Button : ButtonGeneral
     /// <summary>The last photo asked for; tests and the scene may watch it land.</summary>
     public Engine.PhotoShot? lastShot;
 
+    /// <summary>Seconds after a photo before the camera takes the next.</summary>
+    public float photoRest = 1f;
+
+    private float lastPhotoAt = float.NegativeInfinity;
+
+    protected override bool TakesClick() =>
+        script_Flash is not { IsFlashing: true } && Engine.Time.RealtimeSinceStartup - lastPhotoAt >= photoRest;
+
     protected override void Start()
     {
         if (!isShowOnStart) return;
@@ -24,6 +34,7 @@ public class Photo_Button : ButtonGeneral
 
     protected override void OnClick_Complete_Virtual()
     {
+        lastPhotoAt = Engine.Time.RealtimeSinceStartup;
         lastShot = PhotoAlbum.TakePhoto();
         script_Flash?.Flash();
     }

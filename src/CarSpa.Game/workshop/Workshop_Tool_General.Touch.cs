@@ -11,6 +11,13 @@ public partial class Workshop_Tool_General
     {
         // Caught during its glide home: the finger holds it now, not the tween.
         Tween.Stop(Self.SceneObject);
+        // Picked up anywhere on its picture, it comes into the hand at its grip, so the working point is
+        // always the same short way from the finger.
+        if (touches.Count > 0 && GameCameras.Main is { } camera)
+        {
+            var finger = camera.ScreenToWorldPoint(touches[0].ScreenPoint);
+            Self.Position = new Vector3(finger.X, finger.Y, Self.Position.Z);
+        }
         if (smile_TouchDown != Car_Face.FACE_TYPE.none) SelectedCar?.SetFace(0f, smile_TouchDown);
         carGeneral?.script_Paint?.OnTouch_Down(UsingScreenPos());
         OnTouch_Down_Virtual();

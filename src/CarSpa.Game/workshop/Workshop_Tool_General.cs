@@ -25,6 +25,9 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     public Car_Face.FACE_TYPE smile_TouchDown = Car_Face.FACE_TYPE.none;
     public Car_Face.FACE_TYPE smile_TouchUp = Car_Face.FACE_TYPE.none;
     public ParticleSystem? toolParticleSystem;
+    /// <summary>What a stamp or a stroke that meets no car answers with: a soft sound and a puff (scene data).</summary>
+    public SOUND_TYPE missSound = SOUND_TYPE.NONE;
+    public ParticleSystem? missPuff;
     public Car_General? carGeneral;
     public Vector3 _startPos;
     public bool isSetToolWork_Delay;
@@ -49,6 +52,7 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
             toolParticleSystem.EmissionEnabled = false;
             if (!toolParticleSystem.IsPlaying) toolParticleSystem.Play();
         }
+        if (missPuff is { IsPlaying: false }) missPuff.Play();
         if (script_ObjectAnimation is not null)
         {
             script_ObjectAnimation.OnObjectAnimation_ShowStart = OnObjectAnimation_ShowStart;
@@ -108,7 +112,16 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     // Switching the object off ends its routines, a pending particle start among them.
     protected override void OnDisable() => isSetToolWork_Delay = false;
 
-    /// <summary>Refreshes the tool's look; only the paint brush has one to refresh.</summary>
+    /// <summary>The tool met no car: it still answers.</summary>
+    protected void Miss()
+    {
+        AudioController.Instance.PlaySound(missSound);
+        missPuff?.Emit(MissPuffParticles);
+    }
+
+    private const int MissPuffParticles = 5;
+
+    /// <summary>Refreshes the tool's look: the paint brush's colour, the stamp's sticker.</summary>
     public virtual void ToolUpdate() { }
 
     protected virtual void Init_Virtual() { }

@@ -2,10 +2,21 @@ using CarSpa.Engine;
 
 namespace CarSpa.Game;
 
-/// <summary>The paint brush: its bristles and its drops take the colour the child chose.</summary>
+/// <summary>The paint brush: its bristles and its drops take the colour the child chose; a stroke that never meets the car puffs.</summary>
 public class Workshop_Tool_PaintBrush : Workshop_Tool_General
 {
     public SpriteRenderer? _liquidSR;
+
+    private bool strokeMetCar;
+
+    protected override void OnTouch_Down_Virtual() => strokeMetCar = CheckToolPos();
+
+    protected override void OnTouch_DownMove_Update_Virtual() => strokeMetCar |= CheckToolPos();
+
+    protected override void OnTouch_UpUniversal_Virtual()
+    {
+        if (!strokeMetCar) Miss();
+    }
 
     public override void ToolUpdate()
     {

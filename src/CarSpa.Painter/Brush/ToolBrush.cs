@@ -35,10 +35,13 @@ internal sealed class ToolBrush(Workbench bench) : IStampSink
         if (dx * dx + dy * dy >= near * near) StampSticker(x, y);
     }
 
+    // A sticker goes on only where the pad's centre is on the body: one rule the stamp tool keeps too, so
+    // it pops exactly when a sticker lands (and no sticker hangs half off the car's edge).
     private void StampSticker(float x, float y)
     {
         if (Sticker is not { } sticker || bench.Body is not { } body) return;
         int cx = Pixel(x, body.OriginX), cy = Pixel(y, body.OriginY);
+        if (!body.IsOnMask(cx, cy)) return;
         if (body.Stickers is { } layer) layer.MarkDirty(StickerStamp.Apply(body, layer.Paint, sticker, cx, cy));
         else body.MarkDirty(StickerStamp.Apply(body, body.Paint, sticker, cx, cy));
     }
@@ -47,8 +50,7 @@ internal sealed class ToolBrush(Workbench bench) : IStampSink
     public bool Reaches(float x, float y)
     {
         if (Tool == PainterTool.Sticker)
-            return Sticker is { } sticker && bench.Body is { } body
-                && body.AnyMaskIn(StickerStamp.Footprint(sticker, Pixel(x, body.OriginX), Pixel(y, body.OriginY)));
+            return Sticker is not null && bench.Body is { } body && body.IsOnMask(Pixel(x, body.OriginX), Pixel(y, body.OriginY));
         bool bodyOnly = Tool is PainterTool.Wisp or PainterTool.PaintBrush;
         for (int i = 0; i < bench.SurfaceCount; i++)
         {

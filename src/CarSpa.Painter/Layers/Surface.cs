@@ -72,6 +72,9 @@ internal abstract class Surface
         if (_wetPeak <= 0) WetArea = PixelRect.Empty;
     }
 
+    /// <summary>True when the surface pixel is inside the picture and part of the mask.</summary>
+    public bool IsOnMask(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height && Mask[y * Width + x] != 0;
+
     /// <summary>True when some mask pixel lies in the rectangle (surface pixels).</summary>
     public bool AnyMaskIn(PixelRect rect)
     {

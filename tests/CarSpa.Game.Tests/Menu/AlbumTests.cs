@@ -88,6 +88,25 @@ public sealed class AlbumTests : IDisposable
         Assert.Equal(10, Directory.GetFiles(folder).Length);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_and_release_in_the_same_frame_open_a_thumbnail_and_press_a_button(bool mouse)
+    {
+        WritePhotos(3);
+        OpenAlbum();
+        game.TapInOneFrame("Photo_1", mouse);
+        Assert.True(Board.IsLargeShown);
+        game.StepFor(0.3f);
+        game.TapInOneFrame("Album_Photo", mouse);
+        Assert.False(Board.IsLargeShown);
+        game.StepFor(0.3f);
+        game.TapInOneFrame("Album_Close", mouse);
+        game.StepUntil(() => Board.State == PopUp_General.POPUP_STATE.hide_complete, 3f);
+        game.TapInOneFrame("Button_Play", mouse);
+        game.WaitShown(game.CarSelect);
+    }
+
     [Fact]
     public void Thumbnails_are_drawn_only_inside_the_board_and_the_next_column_peeks_in_at_its_edge()
     {

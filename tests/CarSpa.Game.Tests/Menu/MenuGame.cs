@@ -82,6 +82,11 @@ internal sealed class MenuGame : IDisposable
     private void FrameInput()
     {
         var input = Run.Runtime.Periphery.PendingInput;
+        if (pointer is not null)
+        {
+            pointer.NextFrame().CopyTo(input);
+            return;
+        }
         if (resting.Count > 0 || tapping.Count > 0) input.DeviceKind = DeviceKind.Handheld;
         foreach (var (id, (at, phase)) in resting.ToArray())
         {
@@ -91,6 +96,30 @@ internal sealed class MenuGame : IDisposable
         }
         foreach (var touch in tapping) input.AddTouch(touch);
         tapping.Clear();
+    }
+
+    private PointerInput? pointer;
+
+    /// <summary>
+    /// A press and a release that reach the game between the same two frames, as a touchpad's tap-to-click
+    /// or a quick touch does, through the same pointer input as the window's events; then two frames.
+    /// </summary>
+    public void TapInOneFrame(string name, bool mouse)
+    {
+        pointer ??= new PointerInput();
+        var at = CentreOnScreen(name);
+        if (mouse)
+        {
+            pointer.MouseMove(at);
+            pointer.MouseButton(true, at);
+            pointer.MouseButton(false, at);
+        }
+        else
+        {
+            pointer.Touch(new FingerKey(1, 1), PointerPhase.Down, at);
+            pointer.Touch(new FingerKey(1, 1), PointerPhase.Up, at);
+        }
+        Run.Step(2);
     }
 
     private Vector2 CentreOnScreen(string name) => ScreenCentre(name).At;

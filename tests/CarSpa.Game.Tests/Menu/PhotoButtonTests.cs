@@ -65,4 +65,26 @@ public sealed class PhotoButtonTests : IDisposable
         game.StepFor(1f);
         Assert.False(flash.Enabled);
     }
+
+    [Fact]
+    public void Ten_taps_in_a_second_and_a_half_keep_two_photos_at_most_and_a_tap_during_the_flash_does_nothing()
+    {
+        var camera = new FixedCamera();
+        Application.Services = new PlatformServices { Photos = camera };
+        game.StepUntil(() => game.Menu is not null);
+        var template = Resources.LoadTemplate("Templates/Photo/PhotoButton")!;
+        var button = Component.Instantiate(template, game.Menu!.Transform).GetComponent<Photo_Button>()!;
+        game.StepUntil(() => button.ButtonState == OBJECT_STATE.show);
+
+        var start = game.Time;
+        game.Tap("Button_Photo");
+        Assert.Equal(1, camera.Shots);
+        var shutters = AudioController.instance!.GetPlaySoundClass(SOUND_TYPE.photo_shutter).Count;
+        Assert.True(button.script_Flash!.IsFlashing);
+        game.Tap("Button_Photo");   // during the flash: no photo, no second shutter
+        Assert.Equal(1, camera.Shots);
+        Assert.Equal(shutters, AudioController.instance!.GetPlaySoundClass(SOUND_TYPE.photo_shutter).Count);
+        while (game.Time - start < 1.5f) game.Tap("Button_Photo");
+        Assert.Equal(2, camera.Shots);     // one at the start, one a second later
+    }
 }
