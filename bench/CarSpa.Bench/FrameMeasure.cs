@@ -16,6 +16,7 @@ internal static class FrameMeasure
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
+            BenchPad.Move(i);
             beforeFrame?.Invoke(i);
             runtime.Step(frameTime);
         }

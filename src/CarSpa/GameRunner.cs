@@ -50,7 +50,7 @@ internal sealed class GameRunner : IDisposable
         // Headless, the engine mixes by game time itself; with a device, the device's pace pulls the mix.
         systems.AudioDeviceAttached = !options.Headless;
         driver = new FrameDriver(runtime, inputScript);
-        events = new SdlEventPump(host.Window, driver.Pointers);
+        events = new SdlEventPump(host.Window, driver.Pointers, driver.Pads);
         renderer = host.Drawing;
         memory = new MemoryGiveBack(renderer.Textures);
         pullMix = systems.Audio.Read;
@@ -159,6 +159,9 @@ internal sealed class GameRunner : IDisposable
         driver.Script?.ReportUnplayed();
     }
 
+    /// <summary>Empties SDL's event queue into the coming frame's input, for tests that step frames themselves.</summary>
+    internal void PumpEvents() => events.Pump();
+
     /// <returns>True when the frame-less screenshots were taken on this frame.</returns>
     public bool StepFrame(float dt)
     {
@@ -222,6 +225,7 @@ internal sealed class GameRunner : IDisposable
     public void Dispose()
     {
         runtime.Shutdown();
+        events.Dispose();
         host.Dispose();
         Application.Reset();
     }

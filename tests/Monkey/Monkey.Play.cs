@@ -4,7 +4,7 @@ namespace CarSpa.Monkey;
 
 internal sealed partial class Monkey
 {
-    private enum Act { TapNamed, TapAnywhere, DragNamed, DragAnywhere, Rub, ManyFingers, Edge, MouseClick, MouseDrag, StuckFinger, Back, Focus, Resize }
+    private enum Act { TapNamed, TapAnywhere, DragNamed, DragAnywhere, Rub, ManyFingers, Edge, MouseClick, MouseDrag, StuckFinger, Back, Focus, Resize, PadSteer, PadTap, PadDrag, PadPlug, PadBack }
 
     /// <summary>How often each kind of mischief comes (relative weights).</summary>
     private static readonly (Act Act, int Weight)[] Acts =
@@ -12,6 +12,7 @@ internal sealed partial class Monkey
         (Act.TapNamed, 30), (Act.TapAnywhere, 12), (Act.DragNamed, 14), (Act.DragAnywhere, 6), (Act.Rub, 8),
         (Act.ManyFingers, 6), (Act.Edge, 4), (Act.MouseClick, 5), (Act.MouseDrag, 3), (Act.StuckFinger, 1),
         (Act.Back, 1), (Act.Focus, 1), (Act.Resize, 1),
+        (Act.PadSteer, 8), (Act.PadTap, 6), (Act.PadDrag, 3), (Act.PadPlug, 1), (Act.PadBack, 1),
     ];
 
     private static readonly int TotalWeight = Acts.Sum(a => a.Weight);
@@ -103,7 +104,24 @@ internal sealed partial class Monkey
             case Act.Focus:
                 if (focusBackAt >= 0) break;
                 hands.LoseFocus();
+                pads.LoseFocus();
                 focusBackAt = frame + Between(1, 5 * Second);
+                break;
+            case Act.PadSteer:
+                var aim = Chance(0.6) && AnyTarget() is { } toward ? toward.Screen : (Vector2?)null;
+                pads.Steer(AnyPad(), frame, AnyPush(), aim, Between(5, 3 * Second), holdA: false);
+                break;
+            case Act.PadTap:
+                pads.Tap(AnyPad(), frame, Between(1, 20));
+                break;
+            case Act.PadDrag:
+                pads.Steer(AnyPad(), frame, AnyPush(), Chance(0.5) ? NearMiddle() : null, Between(10, 4 * Second), holdA: true);
+                break;
+            case Act.PadPlug:
+                pads.Plug(AnyPad());
+                break;
+            case Act.PadBack:
+                pads.Back(AnyPad());
                 break;
             case Act.Resize:
                 var (w, h) = Chance(0.4) ? WindowSizes[0] : WindowSizes[random.Next(WindowSizes.Length)];
@@ -111,6 +129,15 @@ internal sealed partial class Monkey
                 otherEvents++;
                 break;
         }
+    }
+
+    private int AnyPad() => random.Next(MonkeyPads.MaxPads);
+
+    /// <summary>A stick push: a direction, as far as the stick goes or a little, now and then inside the dead zone.</summary>
+    private Vector2 AnyPush()
+    {
+        var angle = random.NextSingle() * MathF.Tau;
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (Chance(0.1) ? 0.1f : 0.3f + 0.7f * random.NextSingle());
     }
 
     private void Tap(Vector2 at) => hands.Down(at, at, 0, Between(3, 25));

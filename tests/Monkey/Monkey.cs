@@ -7,7 +7,7 @@ namespace CarSpa.Monkey;
 /// <summary>
 /// Plays a booted game with the random input of a child or a cat: taps anywhere and on whatever can
 /// be tapped, long drags and rubs, many fingers at once lifting in any order, fingers that never
-/// lift, the mouse, Escape, focus lost and regained, the corners and edges of the screen and window
+/// lift, the mouse, two gamepads (plugged in and out, pushed, pressed, B), Escape, focus lost and regained, the corners and edges of the screen and window
 /// size changes. Between the mischief it walks the game towards the place it has seen least (see
 /// <see cref="MonkeyRoutes"/>), so that a long run visits every place many times. Everything is drawn
 /// from one seeded source and every frame is <see cref="FrameTime"/>, so a seed repeats its run.
@@ -28,6 +28,7 @@ internal sealed partial class Monkey
     private readonly int seed;
     private readonly Random random;
     private readonly MonkeyHands hands = new();
+    private readonly MonkeyPads pads = new();
     private readonly MonkeyTargets targets = new();
     private readonly List<MonkeyTargets.Target> matches = new();
     private readonly MonkeyReport report = new();
@@ -66,6 +67,7 @@ internal sealed partial class Monkey
                 Steer();
                 Play();
                 hands.Fill(runtime.Periphery.PendingInput);
+                pads.Fill(runtime.Periphery.PendingInput, frame);
                 runtime.Step(FrameTime);
                 CountGate();
                 report.Frames = frame;
@@ -86,7 +88,7 @@ internal sealed partial class Monkey
             Log.Output = output;
             Log.MinimumLevel = level;
         }
-        report.Events = hands.Events + otherEvents;
+        report.Events = hands.Events + pads.Events + otherEvents;
         report.Errors = tally.Errors;
         report.Warnings = tally.Warnings;
         report.DeclinedQuits = tally.DeclinedQuits;

@@ -16,8 +16,10 @@ public static class MenuFrameBench
     [Bench("menu-frame")]
     public static int Run(string[] args)
     {
+        var gamepad = BenchPad.Take(ref args);
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
         using var game = new BenchGame();
+        if (gamepad) BenchPad.Connect(game.Systems);
         game.Step(SettleFrames);
         if (GameMainClass.instance is not Menu_General)
         {
@@ -29,7 +31,7 @@ public static class MenuFrameBench
 
         Console.WriteLine($"draw items: {game.Systems.Render.Main.Count} main, {game.Systems.Render.Gui.Count} gui; " +
                           $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
-        Console.WriteLine($"menu-frame: {ms:F3} ms/frame, {bytes} B/frame");
+        Console.WriteLine($"menu-frame{(gamepad ? " (gamepad hand moving)" : "")}: {ms:F3} ms/frame, {bytes} B/frame");
         return 0;
     }
 }

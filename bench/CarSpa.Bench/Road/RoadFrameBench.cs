@@ -22,8 +22,10 @@ public static class RoadFrameBench
     [Bench("road-frame")]
     public static int Run(string[] args)
     {
+        var gamepad = BenchPad.Take(ref args);
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
         using var game = new BenchGame();
+        if (gamepad) BenchPad.Connect(game.Systems);
         var (runtime, systems) = (game.Runtime, game.Systems);
 
         game.Step(MenuFrames);
@@ -50,7 +52,7 @@ public static class RoadFrameBench
 
         Console.WriteLine($"draw items: {systems.Render.Main.Count} main, {systems.Render.Gui.Count} gui; " +
                           $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
-        Console.WriteLine($"road-frame: {ms:F3} ms/frame, {bytes} B/frame");
+        Console.WriteLine($"road-frame{(gamepad ? " (gamepad hand moving)" : "")}: {ms:F3} ms/frame, {bytes} B/frame");
         return 0;
     }
 }

@@ -24,10 +24,12 @@ public static class WorkshopFrameBench
     [Bench("workshop-frame")]
     public static int Run(string[] args)
     {
+        var gamepad = BenchPad.Take(ref args);
         var frames = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } count ? int.Parse(count) : 1000;
         var pictures = args.Contains("--high-density") ? PictureSet.HighDensity : PictureSet.Normal;
         var client = new TimedDrawClient(new DrawClientDesktop());
         using var game = new BenchGame(nameof(LEVEL_TYPE.Workshop_Wash), (_, _) => DrawPlatform.Use(client), pictures: pictures);
+        if (gamepad) BenchPad.Connect(game.Systems);
         var (runtime, systems) = (game.Runtime, game.Systems);
         try
         {
@@ -71,7 +73,7 @@ public static class WorkshopFrameBench
             Console.WriteLine($"of it in the draw client and painter: {drawMs:F3} ms/frame, {drawBytes} B/frame");
             if (canvasChanges == 0) Console.WriteLine("warning: the sprayer never reached the car's canvas; the figure measures no washing");
             Console.WriteLine($"{pictures.Describe()} pictures: car canvas {canvas.Sprite.Texture.Width}x{canvas.Sprite.Texture.Height}");
-            Console.WriteLine($"workshop-frame: {ms:F3} ms/frame, {bytes} B/frame");
+            Console.WriteLine($"workshop-frame{(gamepad ? " (gamepad hand moving)" : "")}: {ms:F3} ms/frame, {bytes} B/frame");
             return 0;
         }
         finally

@@ -11,6 +11,8 @@ public static class Input
     public static int TouchCount => Frame.TouchCount;
     public static Touch GetTouch(int index) => Frame.Touches[index];
     public static Vector3 MousePosition => new(Frame.MousePosition, 0f);
+    public static int GamepadCount => Frame.GamepadCount;
+    public static Gamepad GetGamepad(int index) => Frame.Gamepads[index];
     public static bool HasFocus => EngineSystems.Current.Input.HasFocus;
 
     /// <summary>Only the primary button (0) exists; others are never pressed.</summary>

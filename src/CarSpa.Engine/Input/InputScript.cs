@@ -4,8 +4,9 @@ using System.Numerics;
 namespace CarSpa.Engine;
 
 /// <summary>
-/// A file of timed touches that plays the game: <c>TIME FINGER down|move|up X Y</c> or <c>TIME tap NAME</c>,
-/// <c>#</c> starts a comment. TIME is seconds from the run's start, or <c>SCENE+SECONDS</c> from a start of that
+/// A file of timed touches that plays the game: <c>TIME FINGER down|move|up X Y</c>, <c>TIME tap NAME</c>, or a
+/// controller's <c>TIME pad N connect|disconnect|down|up|back</c>, <c>TIME pad N stick|dpad X Y</c> (-1..1) and
+/// <c>TIME pad N to NAME</c> or <c>TIME pad N to X Y</c> (0..1); <c>#</c> starts a comment. TIME is seconds from the run's start, or <c>SCENE+SECONDS</c> from a start of that
 /// scene. Plain lines are kept in time order (stable, so equal times keep file order); consecutive lines
 /// anchored to one scene form one <see cref="InputScriptAnchor"/>.
 /// </summary>
@@ -49,8 +50,10 @@ public sealed class InputScript
         var (scene, time) = When(words[0]);
         if (words.Length >= 3 && words[1] == "tap")
             return InputScriptLine.Tap(time, string.Join(' ', words[2..]), scene);
+        if (words.Length >= 2 && words[1] == "pad")
+            return InputScriptPadLine.Parse(line, words, time, scene);
         if (words.Length != 5)
-            throw new FormatException($"'{LogText.Cut(line)}' is neither 'TIME FINGER PHASE X Y' nor 'TIME tap NAME'");
+            throw new FormatException($"'{LogText.Cut(line)}' is neither 'TIME FINGER PHASE X Y', 'TIME tap NAME' nor 'TIME pad N ...'");
         if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var finger))
             throw new FormatException($"finger '{LogText.Cut(words[1])}' is not a whole number of 0 or more");
         var phase = words[2] switch
@@ -85,7 +88,7 @@ public sealed class InputScript
         return (scene, offset);
     }
 
-    private static double Number(string word, string what, string hint = "") =>
+    internal static double Number(string word, string what, string hint = "") =>
         double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
             : throw new FormatException($"{what} '{LogText.Cut(word)}' is not a number{hint}");

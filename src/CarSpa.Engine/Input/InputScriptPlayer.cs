@@ -3,7 +3,8 @@ using System.Numerics;
 namespace CarSpa.Engine;
 
 /// <summary>
-/// Plays an input script into <see cref="PointerInput"/>, the path real touches take. Before each
+/// Plays an input script into <see cref="PointerInput"/>, the path real touches take (and its controller
+/// lines into <see cref="PadInput"/> through <see cref="InputScriptPads"/>). Before each
 /// frame it is told the game time the frame reaches and sends every line due by then. A tap finds
 /// its target when it starts and lifts <see cref="TapSeconds"/> later at the same place. Lines
 /// anchored to a scene are timed once the scene has started (<see cref="OnSceneStart"/>).
@@ -19,19 +20,24 @@ public sealed class InputScriptPlayer
     // Lines whose time is known, in time order (equal times in the order they were timed); played up to next.
     private readonly List<(double Time, InputScriptLine Line)> timed = new();
     private readonly Queue<(double Time, InputScriptLine Line)> waitingTaps = new();
+    private readonly InputScriptPads pads;
     private int next;
     private int nextAnchor;
     private double now;
     private double tapUpTime = double.NaN;
     private Vector2 tapPosition;
 
-    public InputScriptPlayer(InputScript script, PointerInput input, Func<string, Vector2?> findOnScreen)
+    /// <param name="padInput">Where the script's controller lines go; a fresh one of their own when not given.</param>
+    /// <param name="findHand">Where pad N's hand is on the screen; the object Hand_N by default.</param>
+    public InputScriptPlayer(InputScript script, PointerInput input, Func<string, Vector2?> findOnScreen,
+        PadInput? padInput = null, Func<int, Vector2?>? findHand = null)
     {
         (this.script, this.input, this.findOnScreen) = (script, input, findOnScreen);
+        pads = new InputScriptPads(padInput ?? new PadInput(), findOnScreen, findHand);
         foreach (var line in script.Lines) timed.Add((line.Time, line));
     }
 
-    public bool Finished => next == timed.Count && nextAnchor == script.Anchors.Count && double.IsNaN(tapUpTime) && waitingTaps.Count == 0;
+    public bool Finished => next == timed.Count && nextAnchor == script.Anchors.Count && double.IsNaN(tapUpTime) && waitingTaps.Count == 0 && pads.Finished;
 
     /// <summary>
     /// A scene has started, at the time of the frame being played. If the next anchor is to that scene, its
@@ -52,7 +58,8 @@ public sealed class InputScriptPlayer
         while (next < timed.Count && timed[next].Time <= time)
         {
             var (due, line) = timed[next++];
-            if (line.TapTarget is not null) waitingTaps.Enqueue((due, line));
+            if (line.Pad != PadAction.None) pads.Enqueue(due, line);
+            else if (line.TapTarget is not null) waitingTaps.Enqueue((due, line));
             else input.Touch(FingerKey.Script(line.Finger), line.Phase, line.Position * screenSize);
         }
         if (!double.IsNaN(tapUpTime) && tapUpTime <= time)
@@ -73,12 +80,14 @@ public sealed class InputScriptPlayer
             tapUpTime = Math.Max(start, time) + TapSeconds;
             input.Touch(FingerKey.ScriptTap, PointerPhase.Down, at);
         }
+        pads.Advance(time, screenSize);
     }
 
     /// <summary>The lines not played yet: due later, waiting for a tap before them, or anchored to a scene that has not started.</summary>
     public IEnumerable<InputScriptLine> Unplayed()
     {
         foreach (var (_, line) in waitingTaps) yield return line;
+        foreach (var line in pads.Unplayed()) yield return line;
         for (var i = next; i < timed.Count; i++) yield return timed[i].Line;
         for (var a = nextAnchor; a < script.Anchors.Count; a++)
             foreach (var line in script.Anchors[a].Lines) yield return line;

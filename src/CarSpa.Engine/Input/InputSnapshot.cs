@@ -11,9 +11,11 @@ public sealed class InputSnapshot
 {
     public const int MaxTouches = 20;
     public const int MaxFocusChanges = 4;
+    public const int MaxGamepads = 8;
 
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly bool[] focusChanges = new bool[MaxFocusChanges];
+    private readonly Gamepad[] gamepads = new Gamepad[MaxGamepads];
 
     public DeviceKind DeviceKind { get; set; } = DeviceKind.Desktop;
 
@@ -33,7 +35,21 @@ public sealed class InputSnapshot
     /// <summary>Focus changes of this frame in order: true gained, false lost.</summary>
     public ReadOnlySpan<bool> FocusChanges => focusChanges.AsSpan(0, FocusChangeCount);
 
-    /// <summary>Forgets the per-frame parts; the mouse position, held flag and device kind stay.</summary>
+    /// <summary>
+    /// The controllers plugged in, in the order they were plugged in. Like the mouse's held
+    /// flag they are state, not events: <see cref="Clear"/> keeps them, <see cref="SetGamepads"/> replaces them.
+    /// </summary>
+    public int GamepadCount { get; private set; }
+    public ReadOnlySpan<Gamepad> Gamepads => gamepads.AsSpan(0, GamepadCount);
+
+    /// <summary>Replaces the controllers; beyond MaxGamepads they are dropped.</summary>
+    public void SetGamepads(ReadOnlySpan<Gamepad> pads)
+    {
+        GamepadCount = Math.Min(pads.Length, MaxGamepads);
+        pads[..GamepadCount].CopyTo(gamepads);
+    }
+
+    /// <summary>Forgets the per-frame parts; the mouse position, held flag, controllers and device kind stay.</summary>
     public void Clear()
     {
         TouchCount = 0;
@@ -72,5 +88,6 @@ public sealed class InputSnapshot
         target.TouchCount = TouchCount;
         FocusChanges.CopyTo(target.focusChanges);
         target.FocusChangeCount = FocusChangeCount;
+        target.SetGamepads(Gamepads);
     }
 }

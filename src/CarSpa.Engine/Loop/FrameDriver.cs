@@ -4,8 +4,8 @@ namespace CarSpa.Engine;
 
 /// <summary>
 /// One frame of play, the same for the executable and for tests that play the whole game: the input
-/// script's lines due by the frame's end go into <see cref="Pointers"/> (the path real touches take),
-/// the pointers become the frame's snapshot, and the runtime steps. What the host does around it
+/// script's lines due by the frame's end go into <see cref="Pointers"/> and <see cref="Pads"/> (the path real
+/// touches and controllers take), they become the frame's snapshot, and the runtime steps. What the host does around it
 /// (following the window, drawing, sound) stays the host's.
 /// </summary>
 public sealed class FrameDriver
@@ -17,12 +17,15 @@ public sealed class FrameDriver
     {
         this.runtime = runtime;
         if (script is null) return;
-        Script = new InputScriptPlayer(script, Pointers, findOnScreen ?? TapTargetFinder.Find);
+        Script = new InputScriptPlayer(script, Pointers, findOnScreen ?? TapTargetFinder.Find, Pads);
         runtime.Scenes.GameSceneStarted += Script.OnSceneStart;
     }
 
     /// <summary>Where the host puts the touches, mouse and focus events it gathered since the last frame.</summary>
     public PointerInput Pointers { get; } = new();
+
+    /// <summary>Where the host puts the controller events it gathered since the last frame.</summary>
+    public PadInput Pads { get; } = new();
 
     public InputScriptPlayer? Script { get; }
 
@@ -38,7 +41,9 @@ public sealed class FrameDriver
         GameTime += dt;
         var screen = runtime.Periphery.Screen;
         Script?.Advance(GameTime, new Vector2(screen.Width, screen.Height));
-        Pointers.NextFrame().CopyTo(runtime.Periphery.PendingInput);
+        var snapshot = Pointers.NextFrame();
+        Pads.NextFrame(snapshot);
+        snapshot.CopyTo(runtime.Periphery.PendingInput);
         runtime.Step(dt);
     }
 }

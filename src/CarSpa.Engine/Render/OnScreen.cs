@@ -37,4 +37,13 @@ public static class OnScreen
         var screen = camera.WorldToScreenPoint(centre);
         return new Vector2(screen.X, screen.Y);
     }
+
+    /// <summary>The object's position in pixels through the camera of its layer; null without that camera.</summary>
+    public static Vector2? PositionOf(SceneObject target)
+    {
+        var camera = EngineSystems.Current.Render.CameraFor(target.Layer);
+        if (camera is null) return null;
+        var screen = camera.WorldToScreenPoint(target.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
 }

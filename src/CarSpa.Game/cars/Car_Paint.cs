@@ -115,9 +115,10 @@ public class Car_Paint : Component
     public int PaintStickID => paintStickID;
 
     private int paintStickID = -1;
-    public void OnTouch_Down(Vector2 pos) => script_Draw?.OnTouch_Down(pos);
-    public void OnTouch_Drag(Vector2 pos) => script_Draw?.OnTouch_Drag(pos);
-    public void OnTouch_Up(Vector2 pos) => script_Draw?.OnTouch_Up(pos);
+    /// <param name="tool">The tool touching, when there may be two at once; the drawing engine's current tool otherwise.</param>
+    public void OnTouch_Down(Vector2 pos, C_Draw.TOOL_TYPE? tool = null) => script_Draw?.OnTouch_Down(pos, tool);
+    public void OnTouch_Drag(Vector2 pos, C_Draw.TOOL_TYPE? tool = null) => script_Draw?.OnTouch_Drag(pos, tool);
+    public void OnTouch_Up(Vector2 pos, C_Draw.TOOL_TYPE? tool = null) => script_Draw?.OnTouch_Up(pos, tool);
     public void UpdateBodyPosition() => script_Draw?.UpdateBodyPosition();
     public void Autowash_Wash(float t) => script_Draw?.SetAutowash_Wash(t);
     public void Autowash_Dry(float t) => script_Draw?.SetAutowash_Dry(t);

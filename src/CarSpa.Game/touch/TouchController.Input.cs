@@ -30,12 +30,14 @@ public partial class TouchController
         }
     }
 
-    /// <summary>The mouse stands in for finger 0 on a desktop; otherwise the platform's touches.</summary>
+    /// <summary>The mouse stands in for finger 0 on a desktop; otherwise the platform's touches. The hands' fingers come first.</summary>
     private void GetTouches()
     {
         beganSamples.Clear();
         movedSamples.Clear();
         endedSamples.Clear();
+        // Each controller's hand is a finger of its own, beside the mouse or the touches.
+        Gamepad_Hands.instance?.ReadFingers(beganSamples, movedSamples, endedSamples);
         if (Input.DeviceKind == DeviceKind.Desktop)
         {
             GetMouseTouch();

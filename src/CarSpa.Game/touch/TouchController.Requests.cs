@@ -46,7 +46,7 @@ public partial class TouchController
     /// Waits for the requests issued so far. Inside a dispatch (this thread holds the monitor)
     /// it returns at once: those requests must wait for the dispatch, not the other way round.
     /// </summary>
-    private void AwaitRequests()
+    internal void AwaitRequests()
     {
         if (Monitor.IsEntered(list_WatchTouchObject)) return;
         Task pending;

@@ -37,6 +37,44 @@ public partial class TouchObject
         }
     }
 
+    /// <summary>
+    /// The centre of what the hit test tests (its sprites, colliders or measured sizes), in screen pixels
+    /// through the watch camera; null when nothing usable is there.
+    /// </summary>
+    public Vector2? GetScreenCentre()
+    {
+        var camera = GetWatchCamera();
+        if (camera is null) return null;
+        Vector2? lo = null, hi = null;
+        void Include(Vector2 min, Vector2 max)
+        {
+            lo = lo is { } l ? Vector2.Min(l, min) : min;
+            hi = hi is { } h ? Vector2.Max(h, max) : max;
+        }
+        void Sprite(SpriteRenderer? r) { if (Usable(r)) Include(Xy(r!.Bounds.Min), Xy(r.Bounds.Max)); }
+        void Collider(Collider2D? c) { if (Usable(c)) Include(Xy(c!.Bounds.Min), Xy(c.Bounds.Max)); }
+        void Size(objectSizeGetter? g)
+        {
+            if (!Usable(g)) return;
+            var rect = g!.GetObjectRect();
+            Include(new Vector2(rect.X, rect.Y), new Vector2(rect.X + rect.Width, rect.Y + rect.Height));
+        }
+        switch (touchRegType)
+        {
+            case TOUCH_REGESTRATION_TYPE.spriteRenderer: Sprite(selfSpriteRenderer); break;
+            case TOUCH_REGESTRATION_TYPE.collider2D: Collider(selfCollider2D); break;
+            case TOUCH_REGESTRATION_TYPE.objectSize: Size(selfSizeGetter); break;
+            case TOUCH_REGESTRATION_TYPE.list_spriteRenderer: foreach (var r in list_SelfSpriteRenderer) Sprite(r); break;
+            case TOUCH_REGESTRATION_TYPE.list_collider2D: foreach (var c in list_SelfCollider2D) Collider(c); break;
+            case TOUCH_REGESTRATION_TYPE.list_objectSize: foreach (var g in list_SelfSizeGetter) Size(g); break;
+        }
+        if (lo is not { } a || hi is not { } b) return null;
+        var centre = camera.WorldToScreenPoint(new Vector3((a + b) * 0.5f, camera.Transform.Position.Z));
+        return new Vector2(centre.X, centre.Y);
+    }
+
+    private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
     private static bool Usable(Component? source) =>
         source is { Enabled: true, IsDestroyed: false } && source.SceneObject.ActiveSelf;
 

@@ -97,8 +97,11 @@ public class C_Draw : Component
     /// car's pictures; 0 for the default). The painter counts texels, so the width follows the car's density.</summary>
     public void SetTool(TOOL_TYPE toolType, float diameter = 0f)
     {
+        var width = diameter > 0f ? diameter : m_diametr;
         Client.SetTool((int)toolType);
-        Client.SetStrokeWidth((diameter > 0f ? diameter : m_diametr) * Density);
+        Client.SetStrokeWidth(width * Density);
+        strokeTool = toolType;
+        if ((uint)toolType < (uint)strokeWidths.Length) strokeWidths[(int)toolType] = width;
     }
 
     /// <summary>Texels of the car's pictures per declared pixel, from its back image's sprite.</summary>
@@ -123,9 +126,53 @@ public class C_Draw : Component
     public void SetAutowash_Dry(float t) =>
         Client.DrawWater(autowashPosCenter.X, DrawFrame.Lerp(autowashPosCenter.Y, autowashPosDown.Y, t));
 
-    public void OnTouch_Down(Vector2 pos) => Client.TouchDown(pos.X, pos.Y);
-    public void OnTouch_Drag(Vector2 pos) => Client.TouchDragg(pos.X, pos.Y);
-    public void OnTouch_Up(Vector2 pos) => Client.TouchUp(pos.X, pos.Y);
+    public void OnTouch_Down(Vector2 pos, TOOL_TYPE? tool = null)
+    {
+        UseTool(tool);
+        Remember(tool, pos);
+        Client.TouchDown(pos.X, pos.Y);
+    }
+
+    public void OnTouch_Drag(Vector2 pos, TOOL_TYPE? tool = null)
+    {
+        // Another tool drew last: this tool's stroke goes on from its own last point, not from the other's.
+        if (UseTool(tool) && tool is { } t && t != TOOL_TYPE.PAINTING_STICKER_TOOL)
+        {
+            var from = strokeEnds[(int)t];
+            Client.TouchDown(from.X, from.Y);
+        }
+        Remember(tool, pos);
+        Client.TouchDragg(pos.X, pos.Y);
+    }
+
+    public void OnTouch_Up(Vector2 pos, TOOL_TYPE? tool = null)
+    {
+        UseTool(tool);
+        Remember(tool, pos);
+        Client.TouchUp(pos.X, pos.Y);
+    }
+
+    // Two fingers (or two controllers) can hold two tools at once, and the drawing engine draws with one tool
+    // and one stroke at a time: a tool's command after another tool's switches the engine to it first.
+    private TOOL_TYPE? strokeTool;
+    private readonly Vector2[] strokeEnds = new Vector2[(int)TOOL_TYPE.PAINTING_STICKER_TOOL + 1];
+    private readonly float[] strokeWidths = new float[(int)TOOL_TYPE.PAINTING_STICKER_TOOL + 1];
+
+    /// <returns>True when the engine was switched to this tool.</returns>
+    private bool UseTool(TOOL_TYPE? tool)
+    {
+        if (tool is not { } t || t == strokeTool) return false;
+        Client.SetTool((int)t);
+        var width = (uint)t < (uint)strokeWidths.Length ? strokeWidths[(int)t] : 0f;
+        Client.SetStrokeWidth((width > 0f ? width : m_diametr) * Density);
+        strokeTool = t;
+        return true;
+    }
+
+    private void Remember(TOOL_TYPE? tool, Vector2 pos)
+    {
+        if (tool is { } t && (uint)t < (uint)strokeEnds.Length) strokeEnds[(int)t] = pos;
+    }
 
     public void UpdateBodyPosition()
     {

@@ -60,7 +60,7 @@ public class Workshop_Action_Washing : Workshop_Action_General
         {
             if (t is null) continue;
             if (ReferenceEquals(t, tool)) t.Show();
-            else t.Hide();
+            else t.HideWhenFree();
         }
         CarPaint?.SetTool(drawTool, tool?.workingDiameter ?? 0f);
         PlayBackground();

@@ -19,13 +19,13 @@ public partial class Workshop_Tool_General
             Self.Position = new Vector3(finger.X, finger.Y, Self.Position.Z);
         }
         if (smile_TouchDown != Car_Face.FACE_TYPE.none) SelectedCar?.SetFace(0f, smile_TouchDown);
-        carGeneral?.script_Paint?.OnTouch_Down(UsingScreenPos());
+        carGeneral?.script_Paint?.OnTouch_Down(UsingScreenPos(), DrawTool);
         OnTouch_Down_Virtual();
     }
 
     public virtual void OnTouch_DownMove_Update(TouchObject obj, List<TouchSample> touches)
     {
-        carGeneral?.script_Paint?.OnTouch_Drag(UsingScreenPos());
+        carGeneral?.script_Paint?.OnTouch_Drag(UsingScreenPos(), DrawTool);
         SetToolWork(true, false);
         OnTouch_DownMove_Update_Virtual();
     }
@@ -37,8 +37,10 @@ public partial class Workshop_Tool_General
             SelectedCar?.SetFace(0f, smile_TouchUp);
         var p = Self.Position;
         Self.Position = new Vector3(p.X, p.Y, _startPos.Z);
-        carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos());
-        GlideHome();
+        carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos(), DrawTool);
+        // A tool whose button was changed while it was held leaves once it is let go.
+        if (isHideOnRelease) Hide();
+        else GlideHome();
         SetToolWork(false, true);
         OnTouch_UpUniversal_Virtual();
     }

@@ -31,6 +31,7 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
     public Car_General? carGeneral;
     public Vector3 _startPos;
     public bool isSetToolWork_Delay;
+    private bool isHideOnRelease;
 
     protected Transform Self => _transform ??= Transform;
 
@@ -82,18 +83,54 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
                 script_TouchObject.SetTouchUpOutsideManual();
                 var p = Self.Position;
                 Self.Position = new Vector3(p.X, p.Y, _startPos.Z);
-                carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos());
+                carGeneral?.script_Paint?.OnTouch_Up(UsingScreenPos(), DrawTool);
                 SetToolWork(false, true);
             }
         }
+        isHideOnRelease = false;
         script_ObjectAnimation?.Hide();
     }
 
+    /// <summary>A finger holds the tool: the touch controller has a record of it down.</summary>
+    public bool IsHeld => script_TouchObject?.HasActiveRecord == true;
+
+    private bool HeldByHand()
+    {
+        if (!IsHeld || Gamepad_Hands.instance is not { } hands) return false;
+        foreach (var finger in script_TouchObject!.GetTouchesFingerID())
+            if (hands.IsHandFinger(finger)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Another tool was chosen: a tool nobody holds hides now, one held stays in its finger (a second
+    /// finger, or a second controller, may have taken the new tool) and hides when let go.
+    /// </summary>
+    public void HideWhenFree()
+    {
+        if (IsHeld) isHideOnRelease = true;
+        else Hide();
+    }
+
+    /// <summary>The drawing engine's code for this tool, so that two tools held at once each draw as themselves.</summary>
+    public C_Draw.TOOL_TYPE? DrawTool => toolType switch
+    {
+        TOOL_TYPE.wisp => C_Draw.TOOL_TYPE.WASHING_WISP_TOOL,
+        TOOL_TYPE.wash_brush => C_Draw.TOOL_TYPE.WASHING_BRUSH_TOOL,
+        TOOL_TYPE.sprayer => C_Draw.TOOL_TYPE.WASHING_SPRAYER_TOOL,
+        TOOL_TYPE.paint_brush => C_Draw.TOOL_TYPE.PAINTING_BRUSH_TOOL,
+        TOOL_TYPE.sticker => C_Draw.TOOL_TYPE.PAINTING_STICKER_TOOL,
+        _ => null,
+    };
+
     /// <summary>A finger went down on empty screen at <paramref name="pos"/>: a shown tool jumps there and takes it.</summary>
-    /// <returns>False when the tool is not shown.</returns>
+    /// <returns>False when the tool is not shown, or stays with the finger that holds it.</returns>
     public bool SetToolMove(Vector3 pos, List<TouchSample> touches)
     {
-        if (ToolState != OBJECT_STATE.show) return false;
+        // A tool on its way out stays with its finger, and so does one a controller's hand holds: the
+        // other child's hand takes another tool, or none. A finger on the glass gives its tool up, so
+        // that a palm resting on the screen does not keep it from the finger that wants it.
+        if (ToolState != OBJECT_STATE.show || isHideOnRelease || HeldByHand()) return false;
         Tween.Stop(Self.SceneObject);
         Self.Position = new Vector3(pos.X, pos.Y, Self.Position.Z);
         if (script_TouchObject is null) return true;

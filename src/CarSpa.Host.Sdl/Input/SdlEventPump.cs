@@ -8,10 +8,12 @@ namespace CarSpa.Host.Sdl;
 /// <summary>
 /// Empties SDL's event queue once per frame: window and keyboard events are handled here, pointer
 /// events go to <see cref="PointerInput"/> in engine screen pixels (origin at the play area's bottom left;
-/// a touch on a bar lies outside the screen and meets nothing).
+/// a touch on a bar lies outside the screen and meets nothing), controller events to <see cref="SdlGamepads"/>.
 /// </summary>
-public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
+public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, PadInput? pads = null) : IDisposable
 {
+    private readonly SdlGamepads? gamepads = pads is null ? null : new SdlGamepads(pads);
+
     /// <summary>The player closed the window (or the system asked the game to end).</summary>
     public bool QuitRequested { get; private set; }
 
@@ -23,6 +25,7 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
 
     private void Handle(ref SDL_Event e)
     {
+        if (gamepads?.Handle(ref e) == true) return;
         switch ((SDL_EventType)e.type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
@@ -34,6 +37,7 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 input.ReleaseAll();
+                pads?.ReleaseAll();
                 input.Focus(false);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
@@ -91,6 +95,8 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input)
     /// <summary>Pens are told apart from fingers by a device of their own, the one SDL gives its touches made from pens.</summary>
     private void Pen(SDL_PenID pen, PointerPhase phase, float x, float y) =>
         input.Touch(new FingerKey(unchecked((ulong)SDL_PEN_TOUCHID), (ulong)pen), phase, FromWindow(x, y));
+
+    public void Dispose() => gamepads?.Dispose();
 
     /// <summary>Window coordinates (points, origin top left) to engine pixels (origin at the play area's bottom left).</summary>
     private Vector2 FromWindow(float x, float y)

@@ -154,4 +154,30 @@ public class C_DrawTests : CarRuntimeTest
     [InlineData(-0.5f, 0)]
     [InlineData(-1.7f, -1)]
     public void Positions_are_cut_toward_zero(float value, int expected) => Assert.Equal(expected, DrawFrame.Truncate(value));
+
+    [Fact]
+    public void Two_tools_held_at_once_each_draw_their_own_stroke_with_their_own_tool_and_width()
+    {
+        const C_Draw.TOOL_TYPE sprayer = C_Draw.TOOL_TYPE.WASHING_SPRAYER_TOOL, brush = C_Draw.TOOL_TYPE.WASHING_BRUSH_TOOL;
+        draw.SetTool(sprayer, 120f);
+        draw.OnTouch_Down(new Vector2(10f, 10f), sprayer);
+        draw.SetTool(brush, 60f);
+        Draw.Calls.Clear();
+
+        draw.OnTouch_Down(new Vector2(50f, 50f), brush);
+        draw.OnTouch_Drag(new Vector2(12f, 10f), sprayer);
+        draw.OnTouch_Drag(new Vector2(14f, 10f), sprayer);
+        draw.OnTouch_Drag(new Vector2(52f, 50f), brush);
+        draw.OnTouch_Up(new Vector2(16f, 10f), sprayer);
+
+        // A stroke goes on from its own tool's last point, never from the other tool's.
+        Assert.Equal(new[]
+        {
+            "TouchDown(50, 50)",
+            "SetTool(2)", "SetStrokeWidth(120)", "TouchDown(10, 10)", "TouchDragg(12, 10)",
+            "TouchDragg(14, 10)",
+            "SetTool(1)", "SetStrokeWidth(60)", "TouchDown(50, 50)", "TouchDragg(52, 50)",
+            "SetTool(2)", "SetStrokeWidth(120)", "TouchUp(16, 10)",
+        }, Draw.Calls);
+    }
 }

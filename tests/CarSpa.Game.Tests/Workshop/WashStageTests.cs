@@ -107,6 +107,35 @@ public sealed class WashStageTests : IDisposable
         Assert.Equal(wisp.script_ObjectAnimation!.script_ObjectPosition!.showPos.X, wisp.Transform.Position.X, 3);
     }
 
+    [Fact]
+    public void Two_fingers_hold_two_tools_at_once_and_the_one_whose_button_was_changed_leaves_when_let_go()
+    {
+        game.EnterWash();
+        var (sprayer, brush) = (game.Washing.script_Sprayer!, game.Washing.script_Brush!);
+        game.Game.Tap("Button_Sprayer");
+        game.Game.StepUntil(() => sprayer.ToolState == OBJECT_STATE.show);
+        game.Game.Rest(5, game.ScreenOf(new Vector3(-0.5f, -0.4f, 0f)));
+        game.Game.StepFor(0.1f);
+        Assert.True(sprayer.IsHeld);
+
+        // The other child chooses the brush: the sprayer stays in the first hand, the brush comes to the second.
+        game.Game.Tap("Button_Brush");
+        game.Game.StepUntil(() => brush.ToolState == OBJECT_STATE.show);
+        Assert.True(sprayer.IsHeld);
+        game.Game.Rest(6, game.ScreenOf(new Vector3(0.5f, -0.3f, 0f)));
+        game.Game.StepFor(0.1f);
+        Assert.True(sprayer.IsHeld && brush.IsHeld, "both tools held");
+
+        game.Game.Lift(5);
+        game.Game.StepFor(0.1f);
+        Assert.False(sprayer.IsHeld);
+        Assert.True(sprayer.ToolState is OBJECT_STATE.hide or OBJECT_STATE.hide_progress, $"the sprayer is {sprayer.ToolState}");
+        Assert.True(brush.IsHeld);
+        game.Game.Lift(6);
+        game.Game.StepFor(0.1f);
+        Assert.Equal(OBJECT_STATE.show, brush.ToolState);
+    }
+
     private static Vector2 DrawnCentre(int textureHandle)
     {
         foreach (var item in EngineSystems.Current.Render.Main.Items)
