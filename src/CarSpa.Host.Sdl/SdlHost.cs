@@ -29,8 +29,8 @@ public sealed unsafe class SdlHost : IDisposable
         }
         // Without a window in front there is no focus, and a test's virtual controller must still be heard.
         if (settings.Headless) SDL_SetHint(SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");
-        // A pen reaches us as SDL's synthetic touches, so it is a touch like a finger.
-        SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "1");
+        // The event pump reads pens as touches itself; SDL's own touches made from pen strokes would count them twice.
+        SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new SdlException(settings.Headless ? "cannot start SDL's offscreen video" : "cannot open a display (--headless runs without one)");
         // Controllers are a bonus: without them the game plays on by touch and mouse.

@@ -90,16 +90,83 @@ public unsafe class EventPumpTests
         Assert.Equal(new Vector2(48, 330), frame.MousePosition);
     }
 
-    private static void Push(SDL_Event e) => Assert.True(SDL_PushEvent(&e), SDL_GetError());
+    /// <summary>
+    /// Two fingers and a pen at once in a window with bars above and below the play area, each pushed
+    /// with the mouse copies SDL makes of touches and pen strokes. Every pointer is its own touch, a
+    /// hovering pen is none, and each position is measured from the play area's bottom left.
+    /// </summary>
+    [Fact]
+    public void Several_fingers_and_a_pen_at_once_are_touches_of_their_own_and_a_hovering_pen_is_none()
+    {
+        using var host = new TestHost();
+        var window = host.Host.Window;
+        window.SetSize(480, 900); // a 480 x 360 play area from y = 270 to 630 (window, top down)
+        var input = new PointerInput();
+        var pump = new SdlEventPump(window, input);
+        Touch[] Frame(params SDL_Event[] events)
+        {
+            foreach (var e in events) Push(e);
+            pump.Pump();
+            return input.NextFrame().Touches.ToArray();
+        }
 
-    private static SDL_Event Finger(SDL_EventType type, float x, float y)
+        var first = Frame(
+            Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 0.25f, 0.5f, finger: 7),
+            Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 0.75f, 0.45f, finger: 8),
+            MouseButton(SDL_TOUCH_MOUSEID, 120, 450),
+            PenMotion(300, 400, down: false));
+        Assert.Equal([new Touch(0, new Vector2(120, 180), TouchPhase.Began), new Touch(1, new Vector2(360, 225), TouchPhase.Began)], first);
+
+        var penDown = Frame(
+            Pen(SDL_EventType.SDL_EVENT_PEN_DOWN, 240, 450),
+            MouseButton(SDL_PEN_MOUSEID, 240, 450),
+            Finger(SDL_EventType.SDL_EVENT_FINGER_MOTION, 0.3f, 0.5f, finger: 7));
+        Assert.Equal([new Touch(0, new Vector2(144, 180), TouchPhase.Moved), new Touch(1, new Vector2(360, 225), TouchPhase.Stationary),
+            new Touch(2, new Vector2(240, 180), TouchPhase.Began)], penDown);
+
+        var stroke = Frame(PenMotion(250, 440, down: true), Finger(SDL_EventType.SDL_EVENT_FINGER_UP, 0.75f, 0.45f, finger: 8));
+        Assert.Equal([new Touch(0, new Vector2(144, 180), TouchPhase.Stationary), new Touch(1, new Vector2(360, 225), TouchPhase.Ended),
+            new Touch(2, new Vector2(250, 190), TouchPhase.Moved)], stroke);
+
+        var lifted = Frame(Pen(SDL_EventType.SDL_EVENT_PEN_UP, 260, 430), PenMotion(270, 420, down: false));
+        Assert.Equal([new Touch(0, new Vector2(144, 180), TouchPhase.Stationary), new Touch(2, new Vector2(260, 200), TouchPhase.Ended)], lifted);
+        Assert.Equal([new Touch(0, new Vector2(144, 180), TouchPhase.Stationary)], Frame(PenMotion(280, 410, down: false)));
+    }
+
+    internal static void Push(SDL_Event e) => Assert.True(SDL_PushEvent(&e), SDL_GetError());
+
+    internal static SDL_Event Finger(SDL_EventType type, float x, float y, ulong finger = 7)
     {
         var e = new SDL_Event();
         e.tfinger.type = type;
         e.tfinger.touchID = (SDL_TouchID)1;
-        e.tfinger.fingerID = (SDL_FingerID)7;
+        e.tfinger.fingerID = (SDL_FingerID)finger;
         e.tfinger.x = x;
         e.tfinger.y = y;
+        return e;
+    }
+
+    /// <summary>A pen's tip touching or leaving the screen, at window coordinates.</summary>
+    internal static SDL_Event Pen(SDL_EventType type, float x, float y)
+    {
+        var e = new SDL_Event();
+        e.ptouch.type = type;
+        e.ptouch.which = (SDL_PenID)3;
+        e.ptouch.down = type == SDL_EventType.SDL_EVENT_PEN_DOWN;
+        e.ptouch.x = x;
+        e.ptouch.y = y;
+        return e;
+    }
+
+    /// <summary>A pen moving over the screen (hovering) or on it.</summary>
+    internal static SDL_Event PenMotion(float x, float y, bool down)
+    {
+        var e = new SDL_Event();
+        e.pmotion.type = SDL_EventType.SDL_EVENT_PEN_MOTION;
+        e.pmotion.which = (SDL_PenID)3;
+        e.pmotion.pen_state = down ? SDL_PenInputFlags.SDL_PEN_INPUT_DOWN : 0;
+        e.pmotion.x = x;
+        e.pmotion.y = y;
         return e;
     }
 

@@ -14,10 +14,10 @@ public class RendererAgreementTests
     /// that the software renderer's nearest-texel sampling of a hugely magnified part stays close
     /// to the GPU's blend; a lost triangle shows as the black background.
     /// </summary>
-    private static Texture Sky()
+    private static Texture Sky(int height)
     {
-        var t = new Texture(64, 800, "sky");
-        for (var y = 0; y < 800; y++)
+        var t = new Texture(64, height, "sky");
+        for (var y = 0; y < height; y++)
         for (var x = 0; x < 64; x++)
         {
             var band = 0.75f + 0.25f * MathF.Sin(y / 40f + x / 20f);
@@ -26,23 +26,28 @@ public class RendererAgreementTests
         return t;
     }
 
-    public static TheoryData<string, float, float, float, float, float> Scenes => new()
+    public static TheoryData<string, float, float, float, float, float, int> Scenes => new()
     {
-        // x, y, width, height (target pixels), turn in degrees
-        { "inside the target", 40, 40, 200, 200, 0 },
-        { "three targets wide, like the menu sky", -W, 0, 3 * W, H, 0 },
-        { "fifty targets wide", -25 * W, 0, 50 * W, H, 0 },
-        { "huge both ways", -20 * W, -20 * H, 40 * W, 40 * H, 0 },
-        { "reaching far off the right only", 100, 50, 30 * W, 200, 0 },
-        { "huge and turned", -2 * W, -2 * H, 5 * W, 5 * H, 30 },
+        // x, y, width, height (target pixels), turn in degrees, the picture's height in texels
+        { "inside the target", 40, 40, 200, 200, 0, 800 },
+        { "three targets wide, like the menu sky", -W, 0, 3 * W, H, 0, 800 },
+        { "fifty targets wide", -25 * W, 0, 50 * W, H, 0, 800 },
+        { "huge both ways", -20 * W, -20 * H, 40 * W, 40 * H, 0, 800 },
+        { "reaching far off the right only", 100, 50, 30 * W, 200, 0, 800 },
+        { "huge and turned", -2 * W, -2 * H, 5 * W, 5 * H, 30, 800 },
+        // Texels × area past 2^29, where the software renderer's integer arithmetic wraps: the menu's
+        // sky at 1280 × 720 is 800 texels over 1152 × 720. Here the top of a 4,096-texel picture,
+        // magnified (so it is drawn from the picture itself, not a smaller copy), covers the target.
+        { "the top of many texels, cut on three sides", -W / 2f, H + 100 - 8192, 2 * W, 8192, 0, 4096 },
+        { "the top of many texels, turned", W / 2f - 4096, H + 60 - 8192, 8192, 8192, 10, 4096 },
     };
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void The_software_renderer_draws_what_the_gpu_renderer_draws(string what, float x, float y, float w, float h, float turn)
+    public void The_software_renderer_draws_what_the_gpu_renderer_draws(string what, float x, float y, float w, float h, float turn, int texels)
     {
-        var gpu = Draw("opengl", x, y, w, h, turn);
-        var software = Draw("software", x, y, w, h, turn);
+        var gpu = Draw("opengl", x, y, w, h, turn, texels);
+        var software = Draw("software", x, y, w, h, turn, texels);
         var off = 0;
         for (var i = 0; i < gpu.Rgba.Length; i += 4)
             if (Math.Abs(gpu.Rgba[i] - software.Rgba[i]) > 24 || Math.Abs(gpu.Rgba[i + 1] - software.Rgba[i + 1]) > 24 || Math.Abs(gpu.Rgba[i + 2] - software.Rgba[i + 2]) > 24)
@@ -50,11 +55,11 @@ public class RendererAgreementTests
         Assert.True(off < W * H / 100, $"{what}: {off} of {W * H} pixels differ");
     }
 
-    private static Frame Draw(string driver, float x, float y, float w, float h, float turn)
+    private static Frame Draw(string driver, float x, float y, float w, float h, float turn, int texels)
     {
         using var host = new TestHost(driver);
         Assert.Equal(driver, host.Host.Window.RendererName);
-        using var sky = Sky();
+        using var sky = Sky(texels);
         var quad = turn == 0
             ? Quads.Rect(sky.Handle, x, y, w, h)
             : Quads.Turned(sky.Handle, new Vector2(x + w / 2, y + h / 2), w, turn);

@@ -28,12 +28,40 @@ public class PackageLayoutTests(BuiltPackages packages) : IClassFixture<BuiltPac
         Assert.Contains("CarSpa/SDL3.dll", names);
         Assert.Contains("CarSpa/content/Scenes/Main.json", names);
 
+        var exe = WindowsExecutable(zip);
+        Assert.Equal(Subsystem.WindowsGui, exe.Subsystem);
+        Assert.Contains(PortableExecutable.IconGroup, exe.ResourceTypes);
+        var version = exe.VersionStrings();
+        Assert.Equal("CarSpa.exe", version["OriginalFilename"]);
+        Assert.Equal("CarSpa", version["ProductName"]);
+        Assert.StartsWith(Repository.Version, version["ProductVersion"]);
+    }
+
+    /// <summary>What Windows reads before the game runs: who it is, which systems it knows, that it draws at the screen's density.</summary>
+    [Fact]
+    public void The_windows_executable_manifest_names_the_game_its_systems_its_dpi_awareness_and_long_paths()
+    {
+        using var zip = ZipFile.OpenRead(packages.Archives["win-x64"]);
+        var manifest = WindowsExecutable(zip).Resource(PortableExecutable.Manifest);
+        Assert.NotNull(manifest);
+        var xml = XDocument.Parse(System.Text.Encoding.UTF8.GetString(manifest).TrimStart('\uFEFF'));
+        XNamespace v1 = "urn:schemas-microsoft-com:asm.v1", compatibility = "urn:schemas-microsoft-com:compatibility.v1",
+            settings2005 = "http://schemas.microsoft.com/SMI/2005/WindowsSettings", settings2016 = "http://schemas.microsoft.com/SMI/2016/WindowsSettings";
+
+        Assert.Equal("CarSpa.Game", xml.Root!.Element(v1 + "assemblyIdentity")?.Attribute("name")?.Value);
+        var systems = xml.Descendants(compatibility + "supportedOS").Select(e => e.Attribute("Id")?.Value).ToList();
+        Assert.Contains("{8e0f7a12-bfb3-4fe8-b9a5-48fd50a15a9a}", systems); // Windows 10 and 11
+        Assert.Equal("PerMonitorV2", xml.Descendants(settings2016 + "dpiAwareness").Single().Value.Trim());
+        // Windows before 10 1607 reads only the older element.
+        Assert.Equal("true/pm", xml.Descendants(settings2005 + "dpiAware").Single().Value.Trim());
+        Assert.Equal("true", xml.Descendants(settings2016 + "longPathAware").Single().Value.Trim());
+    }
+
+    private static PortableExecutable WindowsExecutable(ZipArchive zip)
+    {
         using var exe = new MemoryStream();
         zip.GetEntry("CarSpa/CarSpa.exe")!.Open().CopyTo(exe);
-        var (subsystem, resources) = PortableExecutable.Read(exe.ToArray());
-        Assert.Equal(Subsystem.WindowsGui, subsystem);
-        Assert.Contains(PortableExecutable.IconGroup, resources);
-        Assert.Contains(PortableExecutable.VersionInfo, resources);
+        return new PortableExecutable(exe.ToArray());
     }
 
     [Theory]
@@ -62,6 +90,58 @@ public class PackageLayoutTests(BuiltPackages packages) : IClassFixture<BuiltPac
         Assert.Equal(Repository.BundleIdentifier(packages.Root), values["CFBundleIdentifier"]);
         Assert.Equal(Repository.Version, values["CFBundleShortVersionString"]);
         Assert.Equal("true", values["NSHighResolutionCapable"]);
+    }
+
+    /// <summary>
+    /// A library the bundle does not hold, or one it holds but names by a path outside it, stops the
+    /// game on a Mac that lacks it; an arm64 file without a signature is killed at once by macOS.
+    /// </summary>
+    [Theory]
+    [InlineData("osx-arm64")]
+    [InlineData("osx-x64")]
+    public void Every_library_the_macos_game_loads_is_in_its_bundle_and_found_from_the_executable(string rid)
+    {
+        const string macOS = "CarSpa.app/Contents/MacOS/";
+        using var zip = ZipFile.OpenRead(packages.Archives[rid]);
+        var entries = zip.Entries.ToDictionary(e => e.FullName);
+        using (var plist = entries["CarSpa.app/Contents/Info.plist"].Open())
+        {
+            var start = new byte[3];
+            plist.ReadExactly(start);
+            Assert.NotEqual(new byte[] { 0xEF, 0xBB, 0xBF }, start);
+        }
+
+        var images = new Dictionary<string, MachO>();
+        foreach (var entry in zip.Entries.Where(e => e.FullName.StartsWith(macOS, StringComparison.Ordinal) && !e.FullName.EndsWith(".dll", StringComparison.Ordinal)))
+        {
+            using var stream = new MemoryStream();
+            entry.Open().CopyTo(stream);
+            if (MachO.Read(stream.ToArray()) is { } image) images[entry.FullName] = image;
+        }
+        var executable = images[macOS + MacBundle.Executable];
+        Assert.Contains(macOS + "libSDL3.dylib", images.Keys);
+        // Every image links the system library at least: one with no loads was not read.
+        Assert.All(images, image => Assert.Contains(image.Value.Loads, load => load.StartsWith("/usr/lib/libSystem", StringComparison.Ordinal)));
+        var problems = new List<string>();
+        foreach (var (path, image) in images)
+        foreach (var load in image.Loads)
+        {
+            if (load.StartsWith("/usr/lib/", StringComparison.Ordinal) || load.StartsWith("/System/Library/", StringComparison.Ordinal)) continue;
+            // @rpath means each run path of the image, then of the executable that loaded it.
+            var candidates = load.StartsWith("@rpath/", StringComparison.Ordinal)
+                ? image.RunPaths.Concat(executable.RunPaths).Select(r => r.TrimEnd('/') + load["@rpath".Length..])
+                : [load];
+            var inside = candidates
+                .Select(c => c.Replace("@executable_path", macOS.TrimEnd('/')).Replace("@loader_path", Path.GetDirectoryName(path)!.Replace('\\', '/')))
+                .Select(c => Path.GetFullPath(c, "/").TrimStart('/').Replace('\\', '/'))
+                .Any(entries.ContainsKey);
+            if (!inside) problems.Add($"{path[macOS.Length..]} loads {load}, which is not in the bundle");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+
+        if (rid == "osx-arm64")
+            foreach (var file in new[] { MacBundle.Executable, "libSDL3.dylib" })
+                Assert.True(images[macOS + file].Signed, $"{file} has no code signature");
     }
 
     [Fact]

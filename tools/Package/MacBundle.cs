@@ -1,3 +1,5 @@
+using System.Text;
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Package;
@@ -18,7 +20,9 @@ internal static class MacBundle
         Files.CopyTree(published, Path.Combine(contents, "MacOS"), relative => !relative.StartsWith("content/", StringComparison.Ordinal));
         Files.CopyTree(Path.Combine(published, "content"), Path.Combine(contents, "Resources", "content"));
         File.Copy(Path.Combine(root, "packaging", "icons", IconFile), Path.Combine(contents, "Resources", IconFile));
-        InfoPlist(Repository.BundleIdentifier(root), Repository.Version).Save(Path.Combine(contents, "Info.plist"));
+        // UTF-8 without a byte-order mark, as macOS's own tools write it: some readers of the bundle stumble on one.
+        using var plist = XmlWriter.Create(Path.Combine(contents, "Info.plist"), new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true });
+        InfoPlist(Repository.BundleIdentifier(root), Repository.Version).Save(plist);
     }
 
     public static XDocument InfoPlist(string identifier, string version)

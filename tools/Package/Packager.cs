@@ -18,6 +18,7 @@ public sealed class Packager(string root, string outDir, TextWriter log)
         {
             var folder = Path.Combine(stage, "CarSpa");
             Files.CopyTree(published, folder);
+            WindowsExecutable.NameItself(Path.Combine(folder, WindowsExecutable.FileName));
             Archives.Zip(stage, archive);
         }
         else if (rid.StartsWith("osx", StringComparison.Ordinal))

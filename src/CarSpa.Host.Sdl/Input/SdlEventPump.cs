@@ -76,6 +76,16 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, Pa
             case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
                 Finger(e.tfinger, PointerPhase.Up);
                 break;
+            // A pen is a finger while its tip is on the screen; hovering it over the screen does nothing.
+            case SDL_EventType.SDL_EVENT_PEN_DOWN:
+                Pen(e.ptouch.which, PointerPhase.Down, e.ptouch.x, e.ptouch.y);
+                break;
+            case SDL_EventType.SDL_EVENT_PEN_MOTION when (e.pmotion.pen_state & SDL_PenInputFlags.SDL_PEN_INPUT_DOWN) != 0:
+                Pen(e.pmotion.which, PointerPhase.Move, e.pmotion.x, e.pmotion.y);
+                break;
+            case SDL_EventType.SDL_EVENT_PEN_UP:
+                Pen(e.ptouch.which, PointerPhase.Up, e.ptouch.x, e.ptouch.y);
+                break;
         }
     }
 
@@ -100,6 +110,10 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, Pa
         var (w, h) = window.PixelSize;
         input.Touch(new FingerKey((ulong)f.touchID, (ulong)f.fingerID), phase, window.ToEngine(f.x * w, f.y * h));
     }
+
+    /// <summary>Pens are told apart from fingers by a device of their own, the one SDL gives its touches made from pens.</summary>
+    private void Pen(SDL_PenID pen, PointerPhase phase, float x, float y) =>
+        input.Touch(new FingerKey(unchecked((ulong)SDL_PEN_TOUCHID), (ulong)pen), phase, FromWindow(x, y));
 
     public void Dispose() => gamepads?.Dispose();
 

@@ -14,18 +14,39 @@ namespace CarSpa.Host.Sdl;
 /// <remarks>
 /// A quad reaching past the screen, or past its clip, is cut to it first (<see cref="QuadClipper"/>):
 /// cutting the geometry works alike on every renderer and keeps one call per texture run. SDL's
-/// software renderer, which SDL falls back to where no GPU renderer can be made, loses triangles
-/// far larger than its target (the menu's sky went black), so every renderer is given only what it
-/// can show.
+/// software renderer, which SDL falls back to where no GPU renderer can be made, fills a textured
+/// triangle by multiplying texel coordinates by twice the triangle's area in half-pixel units, in
+/// 32-bit integers: once texel × area passes about 2^29 (the menu's sky, 800 texels tall, over a
+/// 1152 × 720 quad), the product wraps and the triangle is lost. On that renderer a large textured
+/// quad is therefore drawn as slabs small enough to stay well inside that range.
 /// </remarks>
-public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
+public sealed unsafe class GeometryBatcher
 {
     /// <summary>16-bit indices reach 65,536 vertices; a longer run is drawn in pieces of at most this many quads.</summary>
     public const int MaxQuadsPerCall = 65536 / 4;
 
+    /// <summary>
+    /// The most texel coordinate × on-screen area one slab may carry on the software renderer:
+    /// half of where its arithmetic wraps, so rounding never brings a slab to the edge.
+    /// </summary>
+    public const float SoftwareTexelAreaBudget = 1 << 28;
+
+    /// <summary>However large a quad, it is cut into no more slabs than this (each a few quads).</summary>
+    public const int MaxSlabs = 64;
+
     private static readonly ushort[] Indices = QuadIndices();
+    private readonly SDL_Renderer* renderer;
+    private readonly bool limitsTexelArea;
     private SDL_Vertex[] vertices = GC.AllocateArray<SDL_Vertex>(4 * 256, pinned: true);
     private SDL_TextureAddressMode addressMode = SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_AUTO;
+    private SDL_Texture* texture;
+    private int quads;
+
+    public GeometryBatcher(SDL_Renderer* renderer)
+    {
+        this.renderer = renderer;
+        limitsTexelArea = SDL_GetRendererName(renderer) == "software";
+    }
 
     /// <summary>Draw calls made since the counter was last reset; tests and the benchmark read it.</summary>
     public int DrawCalls { get; set; }
@@ -38,54 +59,100 @@ public sealed unsafe class GeometryBatcher(SDL_Renderer* renderer)
         // Saying which mode we want also spares SDL looking through every uv to guess it.
         var mode = repeats ? SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_WRAP : SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_CLAMP;
         if (mode != addressMode && SDL_SetRenderTextureAddressMode(renderer, mode, mode)) addressMode = mode;
-        var quads = 0;
-        foreach (ref readonly var item in run)
+        this.texture = texture;
+        var texels = Vector2.Zero;
+        if (limitsTexelArea && texture != null)
         {
-            if (quads > MaxQuadsPerCall - QuadClipper.MaxQuads)
-            {
-                Flush(texture, quads);
-                quads = 0;
-            }
-            quads += Append(item, quads, screen);
+            float w, h;
+            SDL_GetTextureSize(texture, &w, &h);
+            texels = new Vector2(w, h);
         }
-        if (quads > 0) Flush(texture, quads);
+        quads = 0;
+        foreach (ref readonly var item in run) Append(item, screen, texels);
+        if (quads > 0) Flush();
+        this.texture = null;
     }
 
-    /// <returns>The quads written: 1, or what the clipped polygon takes (0 when nothing is on screen).</returns>
-    private int Append(in DrawItem item, int at, Vector2 screen)
+    /// <param name="texels">The texture's size where its texel × area must be kept small, otherwise zero.</param>
+    private void Append(in DrawItem item, Vector2 screen, Vector2 texels)
     {
-        if ((at + QuadClipper.MaxQuads) * 4 > vertices.Length) Grow((at + QuadClipper.MaxQuads) * 4);
         var color = new SDL_FColor { r = item.Color.R, g = item.Color.G, b = item.Color.B, a = item.Color.A };
-        fixed (SDL_Vertex* start = vertices)
+        var (min, max) = item.Clip.Within(screen);
+        var lo = Vector2.Max(Vector2.Min(Vector2.Min(item.V0.Position, item.V1.Position), Vector2.Min(item.V2.Position, item.V3.Position)), min);
+        var hi = Vector2.Min(Vector2.Max(Vector2.Max(item.V0.Position, item.V1.Position), Vector2.Max(item.V2.Position, item.V3.Position)), max);
+        if (hi.X <= lo.X || hi.Y <= lo.Y) return;
+        var slabs = texels == Vector2.Zero ? 1 : Slabs(item, texels, hi - lo);
+        if (slabs == 1 && QuadClipper.IsInside(item, min, max))
         {
-            var v = start + at * 4;
-            var (min, max) = item.Clip.Within(screen);
-            if (QuadClipper.IsInside(item, min, max))
+            Reserve(1);
+            fixed (SDL_Vertex* start = vertices)
             {
+                var v = start + quads * 4;
                 Corner(v, item.V0, color, screen.Y);
                 Corner(v + 1, item.V1, color, screen.Y);
                 Corner(v + 2, item.V2, color, screen.Y);
                 Corner(v + 3, item.V3, color, screen.Y);
-                return 1;
             }
-            Span<DrawVertex> polygon = stackalloc DrawVertex[QuadClipper.MaxCorners];
-            var n = QuadClipper.Clip(item, min, max, polygon);
-            if (n < 3) return 0;
-            // A fan (0, i, i+1) read four corners at a time is exactly what the quad indices draw:
-            // corners 0, i, i+1, i+2 make triangles (0, i, i+1) and (0, i+1, i+2).
-            var written = 0;
-            for (var i = 1; i < n - 1; i += 2, written++, v += 4)
-            {
-                Corner(v, polygon[0], color, screen.Y);
-                Corner(v + 1, polygon[i], color, screen.Y);
-                Corner(v + 2, polygon[i + 1], color, screen.Y);
-                Corner(v + 3, polygon[Math.Min(i + 2, n - 1)], color, screen.Y);
-            }
-            return written;
+            quads++;
+            return;
+        }
+        // The part inside the clip, as one piece or in slabs across its longer side, each cut from the quad.
+        var across = hi.X - lo.X >= hi.Y - lo.Y ? 0 : 1;
+        var step = (across == 0 ? hi.X - lo.X : hi.Y - lo.Y) / slabs;
+        Span<DrawVertex> polygon = stackalloc DrawVertex[QuadClipper.MaxCorners];
+        for (var s = 0; s < slabs; s++)
+        {
+            var (from, to) = (lo, hi);
+            if (across == 0) (from.X, to.X) = (lo.X + s * step, s == slabs - 1 ? hi.X : lo.X + (s + 1) * step);
+            else (from.Y, to.Y) = (lo.Y + s * step, s == slabs - 1 ? hi.Y : lo.Y + (s + 1) * step);
+            var n = QuadClipper.Clip(item, from, to, polygon);
+            if (n >= 3) AppendFan(polygon[..n], color, screen.Y);
         }
     }
 
-    private void Flush(SDL_Texture* texture, int quads)
+    /// <summary>How many slabs keep each one's largest texel coordinate × area within <see cref="SoftwareTexelAreaBudget"/>.</summary>
+    private static int Slabs(in DrawItem item, Vector2 texels, Vector2 onScreen)
+    {
+        var texel = MathF.Max(1f, MathF.Max(MathF.Max(Texel(item.V0, texels), Texel(item.V1, texels)), MathF.Max(Texel(item.V2, texels), Texel(item.V3, texels))));
+        var load = texel * onScreen.X * onScreen.Y / SoftwareTexelAreaBudget;
+        return load <= 1f ? 1 : (int)MathF.Min(MaxSlabs, MathF.Ceiling(load));
+    }
+
+    private static float Texel(in DrawVertex v, Vector2 texels) => MathF.Max(MathF.Abs(v.Uv.X) * texels.X, MathF.Abs(v.Uv.Y) * texels.Y);
+
+    /// <summary>
+    /// A fan (0, i, i+1) read four corners at a time is exactly what the quad indices draw:
+    /// corners 0, i, i+1, i+2 make triangles (0, i, i+1) and (0, i+1, i+2).
+    /// </summary>
+    private void AppendFan(ReadOnlySpan<DrawVertex> polygon, SDL_FColor color, float screenHeight)
+    {
+        var n = polygon.Length;
+        Reserve(QuadClipper.MaxQuads);
+        fixed (SDL_Vertex* start = vertices)
+        {
+            var v = start + quads * 4;
+            for (var i = 1; i < n - 1; i += 2, quads++, v += 4)
+            {
+                Corner(v, polygon[0], color, screenHeight);
+                Corner(v + 1, polygon[i], color, screenHeight);
+                Corner(v + 2, polygon[i + 1], color, screenHeight);
+                Corner(v + 3, polygon[Math.Min(i + 2, n - 1)], color, screenHeight);
+            }
+        }
+    }
+
+    /// <summary>Makes room for <paramref name="more"/> quads, drawing what is queued first when the indices would run out.</summary>
+    private void Reserve(int more)
+    {
+        if (quads + more > MaxQuadsPerCall)
+        {
+            Flush();
+            quads = 0;
+        }
+        if ((quads + more) * 4 > vertices.Length) Grow((quads + more) * 4);
+    }
+
+    private void Flush()
     {
         fixed (SDL_Vertex* start = vertices)
         fixed (ushort* indices = Indices)
