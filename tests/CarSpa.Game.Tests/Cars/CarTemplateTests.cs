@@ -29,16 +29,7 @@ public sealed class CarTemplateTests : CarRuntimeTest
     [InlineData(6, 600)]
     public void A_car_is_made_from_its_template_with_clean_layers_and_drives_to_the_middle(int carID, int width)
     {
-        var template = files.LoadTemplate($"Templates/Cars/Car_{carID}");
-        Assert.NotNull(template);
-        controller.list_CarsPrefab.Add(template!.GetComponent<Car_General>()!);
-        var loaded = false;
-        controller.OnCarsController_LoadingResources_Complete = () => controller.LoadingCars([carID]);
-        controller.OnCarsController_LoadingCars_Complete = () => loaded = true;
-        controller.LoadingResources();
-        Assert.True(Runner.RunUntil(() => loaded, 600));
-
-        var car = controller.GetCar(carID)!;
+        var car = LoadCar(carID);
         Assert.Equal($"Car_{carID}", car.SceneObject.Name);
         var sprites = car.script_PaintSprites!;
         // The canvas has the body's texels, whichever set they come from, and its size in the world.
@@ -77,14 +68,7 @@ public sealed class CarTemplateTests : CarRuntimeTest
     [InlineData(6)]
     public void With_its_eyes_off_a_car_shows_them_shut_and_the_open_eyes_cover_the_shut_ones_whole(int carID)
     {
-        var template = files.LoadTemplate($"Templates/Cars/Car_{carID}");
-        controller.list_CarsPrefab.Add(template!.GetComponent<Car_General>()!);
-        var loaded = false;
-        controller.OnCarsController_LoadingResources_Complete = () => controller.LoadingCars([carID]);
-        controller.OnCarsController_LoadingCars_Complete = () => loaded = true;
-        controller.LoadingResources();
-        Assert.True(Runner.RunUntil(() => loaded, 600));
-        var car = controller.GetCar(carID)!;
+        var car = LoadCar(carID);
         car.Transform.Position = Vector3.Zero;
         var face = car.script_Face!;
         var (eyes, lids, mouth) = (face.eyesSR!, face.lidsSR!, face.mouthSR!);
@@ -120,6 +104,20 @@ public sealed class CarTemplateTests : CarRuntimeTest
             Assert.Equal(mouthAt, mouth.Transform.Position);
         }
         eyes.Enabled = lids.Enabled = true;
+    }
+
+    /// <summary>The car from its template, its pictures read and the car made, as the menu makes it.</summary>
+    private Car_General LoadCar(int carID)
+    {
+        var template = files.LoadTemplate($"Templates/Cars/Car_{carID}");
+        Assert.NotNull(template);
+        controller.list_CarsPrefab.Add(template!.GetComponent<Car_General>()!);
+        var loaded = false;
+        controller.OnCarsController_LoadingResources_Complete = () => controller.LoadingCars([carID]);
+        controller.OnCarsController_LoadingCars_Complete = () => loaded = true;
+        controller.LoadingResources();
+        Assert.True(Runner.RunUntil(() => loaded, 600));
+        return controller.GetCar(carID)!;
     }
 
     private static bool Near(Color a, Color b) =>
