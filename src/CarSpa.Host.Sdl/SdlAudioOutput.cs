@@ -97,8 +97,9 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     public int QueuedFrames => SDL_GetAudioStreamQueued(stream) / (sizeof(float) * Channels);
 
     /// <summary>Pulls just enough from the mixer to bring the queue back to its target.</summary>
+    /// <param name="slowFramesAhead">The game expects long frames (a scene change): queue as much as the bound allows.</param>
     /// <returns>The frames added.</returns>
-    public int Feed(AudioPull pull)
+    public int Feed(AudioPull pull, bool slowFramesAhead = false)
     {
         FollowFrame();
         var queued = QueuedFrames;
@@ -106,7 +107,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         var latency = queued + DeviceFrames;
         latencySum += latency;
         latencyMost = Math.Max(latencyMost, latency);
-        var missing = TargetFrames - queued;
+        var missing = (slowFramesAhead ? MostTargetFrames : TargetFrames) - queued;
         if (missing <= 0) return 0;
         var span = buffer.AsSpan(0, missing * Channels);
         span.Clear();
