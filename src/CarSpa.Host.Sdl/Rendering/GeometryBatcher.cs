@@ -19,6 +19,16 @@ namespace CarSpa.Host.Sdl;
 /// 32-bit integers: once texel × area passes about 2^29 (the menu's sky, 800 texels tall, over a
 /// 1152 × 720 quad), the product wraps and the triangle is lost. On that renderer a large textured
 /// quad is therefore drawn as slabs small enough to stay well inside that range.
+/// <para>
+/// The same renderer draws an upright rectangle as whole pixels, and which ones depends on the
+/// diagonal its two triangles share: split one way it keeps the columns from the floor of its left
+/// edge to the floor of its right, split the other way it keeps the floor of its width, so a
+/// rectangle with a fractional left edge loses its last column (likewise its last row). Where two
+/// pieces meet (the workshop's wall, the slabs of a sky) a line of what lies behind shows through.
+/// There an upright rectangle's corners are rounded to whole pixels, so that it covers the pixels whose
+/// centres it covers, as a GPU's does: either split then draws the same, and pieces sharing an edge
+/// round it alike.
+/// </para>
 /// </remarks>
 public sealed unsafe class GeometryBatcher
 {
@@ -36,7 +46,8 @@ public sealed unsafe class GeometryBatcher
 
     private static readonly ushort[] Indices = QuadIndices();
     private readonly SDL_Renderer* renderer;
-    private readonly bool limitsTexelArea;
+    /// <summary>SDL's software renderer, whose limits (above) the batcher works around.</summary>
+    private readonly bool software;
     private SDL_Vertex[] vertices = GC.AllocateArray<SDL_Vertex>(4 * 256, pinned: true);
     private SDL_TextureAddressMode addressMode = SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_AUTO;
     private SDL_Texture* texture;
@@ -45,7 +56,7 @@ public sealed unsafe class GeometryBatcher
     public GeometryBatcher(SDL_Renderer* renderer)
     {
         this.renderer = renderer;
-        limitsTexelArea = SDL_GetRendererName(renderer) == "software";
+        software = SDL_GetRendererName(renderer) == "software";
     }
 
     /// <summary>Draw calls made since the counter was last reset; tests and the benchmark read it.</summary>
@@ -61,7 +72,7 @@ public sealed unsafe class GeometryBatcher
         if (mode != addressMode && SDL_SetRenderTextureAddressMode(renderer, mode, mode)) addressMode = mode;
         this.texture = texture;
         var texels = Vector2.Zero;
-        if (limitsTexelArea && texture != null)
+        if (software && texture != null)
         {
             float w, h;
             SDL_GetTextureSize(texture, &w, &h);
@@ -92,6 +103,7 @@ public sealed unsafe class GeometryBatcher
                 Corner(v + 1, item.V1, color, screen.Y);
                 Corner(v + 2, item.V2, color, screen.Y);
                 Corner(v + 3, item.V3, color, screen.Y);
+                if (software) OnWholePixels(v);
             }
             quads++;
             return;
@@ -137,6 +149,7 @@ public sealed unsafe class GeometryBatcher
                 Corner(v + 1, polygon[i], color, screenHeight);
                 Corner(v + 2, polygon[i + 1], color, screenHeight);
                 Corner(v + 3, polygon[Math.Min(i + 2, n - 1)], color, screenHeight);
+                if (software) OnWholePixels(v);
             }
         }
     }
@@ -173,6 +186,22 @@ public sealed unsafe class GeometryBatcher
         v->tex_coord.x = corner.Uv.X;
         v->tex_coord.y = corner.Uv.Y;
         v->color = color;
+    }
+
+    /// <summary>Puts the four corners at <paramref name="v"/> on whole pixels if they make an upright rectangle (see the remarks).</summary>
+    private static void OnWholePixels(SDL_Vertex* v)
+    {
+        var (p0, p1, p2, p3) = (v[0].position, v[1].position, v[2].position, v[3].position);
+        var upright = (p0.y == p1.y && p1.x == p2.x && p2.y == p3.y && p3.x == p0.x)
+            || (p0.x == p1.x && p1.y == p2.y && p2.x == p3.x && p3.y == p0.y);
+        if (!upright) return;
+        // An edge half-way across a pixel goes to the lower pixel in the engine's upward y and left
+        // in x, the way OpenGL's pixel centres take it; SDL's y runs down, hence the floor there.
+        for (var i = 0; i < 4; i++)
+        {
+            v[i].position.x = MathF.Ceiling(v[i].position.x - 0.5f);
+            v[i].position.y = MathF.Floor(v[i].position.y + 0.5f);
+        }
     }
 
     private void Grow(int needed)

@@ -50,11 +50,21 @@ internal static class QuadClipper
             if ((dp >= 0f) != (dn >= 0f))
             {
                 var t = dp / (dp - dn);
-                output[count++] = new DrawVertex(Vector2.Lerp(p.Position, next.Position, t), Vector2.Lerp(p.Uv, next.Uv, t));
+                var cut = new DrawVertex(Along(p.Position, next.Position, t), Along(p.Uv, next.Uv, t));
+                // On the line exactly, so that pieces cut either side of it meet there and not a rounding apart.
+                if (axis == 0) cut.Position.X = limit;
+                else cut.Position.Y = limit;
+                output[count++] = cut;
             }
         }
         return count;
     }
+
+    /// <summary>
+    /// From <paramref name="a"/> towards <paramref name="b"/>; unlike a weighted sum, a coordinate the two
+    /// share comes out as it went in (the upright edge of a quad cut across stays upright).
+    /// </summary>
+    private static Vector2 Along(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
 
     private static float Side(in DrawVertex v, int axis, float sign, float limit) =>
         sign * ((axis == 0 ? v.Position.X : v.Position.Y) - limit);
