@@ -94,6 +94,10 @@ public sealed class SceneRegistry
             for (var i = 0; i < objects; i++) LifeCycle.DestroyNow(objectsToDestroy[i]);
             objectsToDestroy.RemoveRange(0, objects);
         }
+        // OnDestroy that keeps asking for more destruction would hold the frame for ever; the rest waits a frame.
+        if (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+            Log.Warning($"destruction stopped after {MaxDestructionRounds} rounds in one frame: {objectsToDestroy.Count} objects and " +
+                        $"{componentsToDestroy.Count} components wait for the next (an OnDestroy keeps destroying more)");
         updating.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
     }

@@ -35,9 +35,9 @@ public class DestructionRoundsTests : RuntimeTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_destruction_chain_without_end_stops_after_its_rounds_and_goes_on_next_frame(bool byComponent)
+    [InlineData(false, "1 objects and 0 components")]
+    [InlineData(true, "0 objects and 1 components")]
+    public void A_destruction_chain_without_end_stops_after_its_rounds_says_so_and_goes_on_next_frame(bool byComponent, string waiting)
     {
         var chain = new Chain { ByComponent = byComponent };
         var first = new SceneObject("First").AddComponent<Relay>();
@@ -47,14 +47,17 @@ public class DestructionRoundsTests : RuntimeTest
 
         Step();
         Assert.Equal(Rounds, chain.Destroyed);
+        Assert.True(Log.Contains($"destruction stopped after {Rounds} rounds in one frame: {waiting} wait for the next", LogLevel.Warning));
 
         Step();
         Assert.Equal(2 * Rounds, chain.Destroyed);
 
-        // Ended, the last link goes in the next frame, and no link outlives the test.
+        // Ended, the last link goes in the next frame without a word, and no link outlives the test.
         chain.Relaying = false;
+        Log.Clear();
         Step();
         Assert.Equal(2 * Rounds + 1, chain.Destroyed);
+        Assert.False(Log.Contains("destruction stopped"));
         Assert.DoesNotContain(Runtime.Objects.Roots, o => o.GetComponent<Relay>() is not null);
     }
 }
