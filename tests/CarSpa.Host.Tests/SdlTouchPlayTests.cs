@@ -9,8 +9,8 @@ namespace CarSpa.Host.Tests;
 
 /// <summary>
 /// The real game in the real host, touched through SDL's own event queue: events are pushed between
-/// frames, the host's event pump reads them as a touchscreen or pen would deliver them, and the test
-/// looks at what they did to the car. The window is taller than 4:3, so the play area has bars above
+/// frames, the host's event pump reads them as a touchscreen, pen or mouse would deliver them, and the
+/// test looks at what they did. The window is taller than 4:3, so the play area has bars above
 /// and below, and every position must be mapped through them to land on the car.
 /// </summary>
 public class SdlTouchPlayTests
@@ -98,6 +98,36 @@ public class SdlTouchPlayTests
         Assert.True(painted > 1000, $"the pen painted {painted} pixels in colour 3");
     }
 
+    /// <summary>
+    /// Quick clicks in the album as SDL reports them on X11 when the press and release come at one instant (a
+    /// touchpad's tap): each a click and its echo, a second click at the same spot, before the next frame. A
+    /// thumbnail opens its photo large and it stays; the large photo goes back to the list; the close button
+    /// closes the board.
+    /// </summary>
+    [Fact]
+    public void Quick_clicks_that_SDL_reports_twice_open_a_photo_close_it_and_close_the_album()
+    {
+        var play = new Play("Menu");
+        var album = Directory.CreateDirectory(Path.Combine(play.DataDir, PhotoAlbum.FolderName)).FullName;
+        for (var i = 0; i < 3; i++)
+            PhotoFiles.Save(album, Enumerable.Repeat((byte)(60 + 50 * i), 64 * 36 * 4).ToArray(), 64, 36, new DateTime(2026, 5, 1, 10, i, 0, DateTimeKind.Utc));
+        var seen = new List<string>();
+        void Click(Play p, string name) => seen.Add(p.EchoedClick(name) ? $"clicked {name}" : $"no {name} to click");
+        void Look(string name) => seen.Add(SceneObject.Find(name) is null ? $"no {name}" : $"{name} shown");
+        play.At(3f, p => p.Tap("Button_Album"));
+        play.At(5.5f, p => Click(p, "Photo_1"));
+        play.At(6.5f, p => Click(p, "Album_Photo"));
+        play.At(7.5f, p =>
+        {
+            Look("Album_Photo");
+            Click(p, "Album_Close");
+        });
+        play.At(9.5f, _ => Look("Album_Close"));
+        play.Run();
+
+        Assert.Equal(["clicked Photo_1", "clicked Album_Photo", "no Album_Photo", "clicked Album_Close", "no Album_Close"], seen);
+    }
+
     private static (int Left, int Right) ChangedByHalf(Color32[] before, Color32[] after, int width)
     {
         var (left, right) = (0, 0);
@@ -120,6 +150,8 @@ public class SdlTouchPlayTests
         private GameRunner? runner;
         private int? started;
 
+        public string DataDir { get; } = Directory.CreateTempSubdirectory("carspa-sdl-touch").FullName;
+
         public Car_General Car => Cars_Controller.instance!.GetCarSelected()!;
         public Texture Canvas => Car.script_Paint!.canvasSpriteRenderer!.Sprite!.Texture;
 
@@ -141,7 +173,7 @@ public class SdlTouchPlayTests
                 WindowHeight = WindowHeight,
                 StartScene = scene,
                 Frames = 60 * 40,
-                DataDir = Directory.CreateTempSubdirectory("carspa-sdl-touch").FullName,
+                DataDir = DataDir,
             };
             Assert.Equal(0, GameRunner.Run(options, null, Composition.CreateGame(), r =>
             {
@@ -168,6 +200,7 @@ public class SdlTouchPlayTests
         {
             "Workshop_Wash" => main is Workshop_General { curentLevel: LEVEL_TYPE.Workshop_Wash },
             "Workshop_Paint" => main is Workshop_General { curentLevel: LEVEL_TYPE.Workshop_Paint },
+            "Menu" => main is Menu_General,
             _ => false,
         };
 
@@ -193,6 +226,20 @@ public class SdlTouchPlayTests
             var inArea = new Vector2(at.X / area.Width, at.Y / area.Height);
             Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 9, inArea);
             At((runner.Frame - started!.Value) / 60f + 0.1f, p => p.Finger(SDL_EventType.SDL_EVENT_FINGER_UP, 9, inArea));
+        }
+
+        /// <summary>
+        /// A quick click of the mouse on a named object, with the second click SDL makes of it on X11, all before the
+        /// next frame; false when the object is not on screen.
+        /// </summary>
+        public bool EchoedClick(string name)
+        {
+            if (TapTargetFinder.Find(name) is not { } at) return false;
+            var area = runner!.Window.Area;
+            var p = InWindow(new Vector2(at.X / area.Width, at.Y / area.Height)) * new Vector2(WindowWidth, WindowHeight);
+            foreach (var (down, clicks) in new[] { (true, 1), (false, 1), (true, 2), (false, 2) })
+                Push(MouseButton((SDL_MouseID)1, p.X, p.Y, down, (byte)clicks));
+            return true;
         }
 
         public void Pen(SDL_EventType type, Vector2 inArea, bool down)
