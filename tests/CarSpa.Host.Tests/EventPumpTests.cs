@@ -135,18 +135,19 @@ public unsafe class EventPumpTests
 
     /// <summary>
     /// Left-button events of a real mouse, in batches each read by one pump: "D1a" is a press at spot a that SDL
-    /// counts as click 1, "U1a" its release. One click that SDL reports twice within a batch (X11, a press and its
-    /// release at one instant) is one press and one release; every other second click is a click of its own.
+    /// counts as click 1, "U1a" its release. One click that SDL reports twice, in one batch or over two (X11, a press
+    /// and its release at one instant), is one press and one release; every other second click is a click of its own.
     /// </summary>
     [Theory]
     [InlineData("D1a U1a D2a U2a", "down up")]                    // the echo: one tap
-    [InlineData("D1a U1a | D2a U2a", "down up down up")]          // a double click over two frames
+    [InlineData("D1a U1a | D2a U2a", "down up")]                  // the echo read by the next pump
+    [InlineData("D1a U1a D2a | U2a", "down up")]                  // ... or only its release
+    [InlineData("D1a | U1a D2a U2a", "down up")]                  // the echo of a press held over a frame
+    [InlineData("D1a U1a | | D2a U2a", "down up down up")]        // a double click, two frames apart
     [InlineData("D1a U1a D1b U1b", "down up down up")]            // a second click elsewhere within one frame
     [InlineData("D1a U1a D2b U2b", "down up down up")]            // ... even one SDL counts as a double click
     [InlineData("D1a U1a D1a U1a", "down up down up")]            // a click at the same spot that SDL does not count as a repeat
-    [InlineData("D1a U1a D2a U2a | D3a U3a", "down up down up")]  // after an echo, the next frame's click counts
-    [InlineData("D1a | U1a D2a U2a", "down up")]                  // the echo of a press held over a frame
-    [InlineData("D1a U1a D2a | U2a", "down up")]                  // an echo whose release comes a frame later
+    [InlineData("D1a U1a D2a U2a | | D3a U3a", "down up down up")] // after an echo, the next click counts
     public void A_click_that_SDL_reports_twice_in_one_frame_is_one_click(string batches, string changes)
     {
         using var host = new TestHost();

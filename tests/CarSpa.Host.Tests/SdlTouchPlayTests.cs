@@ -100,9 +100,9 @@ public class SdlTouchPlayTests
 
     /// <summary>
     /// Quick clicks in the album as SDL reports them on X11 when the press and release come at one instant (a
-    /// touchpad's tap): each a click and its echo, a second click at the same spot, before the next frame. A
-    /// thumbnail opens its photo large and it stays; the large photo goes back to the list; the close button
-    /// closes the board.
+    /// touchpad's tap): each a click and its echo, a second click at the same spot, before the next frame or the one
+    /// after. A thumbnail opens its photo large and it stays; the large photo goes back to the list; the close
+    /// button closes the board.
     /// </summary>
     [Fact]
     public void Quick_clicks_that_SDL_reports_twice_open_a_photo_close_it_and_close_the_album()
@@ -112,11 +112,12 @@ public class SdlTouchPlayTests
         for (var i = 0; i < 3; i++)
             PhotoFiles.Save(album, Enumerable.Repeat((byte)(60 + 50 * i), 64 * 36 * 4).ToArray(), 64, 36, new DateTime(2026, 5, 1, 10, i, 0, DateTimeKind.Utc));
         var seen = new List<string>();
-        void Click(Play p, string name) => seen.Add(p.EchoedClick(name) ? $"clicked {name}" : $"no {name} to click");
+        void Click(Play p, string name, bool echoLater = false) =>
+            seen.Add(p.EchoedClick(name, echoLater) ? $"clicked {name}" : $"no {name} to click");
         void Look(string name) => seen.Add(SceneObject.Find(name) is null ? $"no {name}" : $"{name} shown");
         play.At(3f, p => p.Tap("Button_Album"));
         play.At(5.5f, p => Click(p, "Photo_1"));
-        play.At(6.5f, p => Click(p, "Album_Photo"));
+        play.At(6.5f, p => Click(p, "Album_Photo", echoLater: true));
         play.At(7.5f, p =>
         {
             Look("Album_Photo");
@@ -229,16 +230,22 @@ public class SdlTouchPlayTests
         }
 
         /// <summary>
-        /// A quick click of the mouse on a named object, with the second click SDL makes of it on X11, all before the
-        /// next frame; false when the object is not on screen.
+        /// A quick click of the mouse on a named object, and the second click SDL makes of it on X11, before the next
+        /// frame or (<paramref name="echoLater"/>) the one after; false when the object is not on screen.
         /// </summary>
-        public bool EchoedClick(string name)
+        public bool EchoedClick(string name, bool echoLater = false)
         {
             if (TapTargetFinder.Find(name) is not { } at) return false;
             var area = runner!.Window.Area;
             var p = InWindow(new Vector2(at.X / area.Width, at.Y / area.Height)) * new Vector2(WindowWidth, WindowHeight);
-            foreach (var (down, clicks) in new[] { (true, 1), (false, 1), (true, 2), (false, 2) })
-                Push(MouseButton((SDL_MouseID)1, p.X, p.Y, down, (byte)clicks));
+            void Click(byte clicks)
+            {
+                Push(MouseButton((SDL_MouseID)1, p.X, p.Y, down: true, clicks));
+                Push(MouseButton((SDL_MouseID)1, p.X, p.Y, down: false, clicks));
+            }
+            Click(1);
+            if (echoLater) At((runner.Frame - started!.Value + 1) / 60f, _ => Click(2));
+            else Click(2);
             return true;
         }
 
