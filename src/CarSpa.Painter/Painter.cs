@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace CarSpa.Painter;
 
 /// <summary>
@@ -49,8 +51,11 @@ public sealed class Painter
     }
 
     /// <summary>A new car: its body's back image (the mask) with its bottom-left corner at (x, y), drawn into <paramref name="canvas"/>.</summary>
-    /// <remarks>The front image is drawn by the game above the canvas; the painter needs only the back image's outline.</remarks>
-    public void InitBody(int x, int y, string pathBack, string pathFront, IPixelTarget canvas)
+    /// <remarks>
+    /// The front image is drawn by the game above the canvas; the painter needs only the back image's outline.
+    /// No canvas (the game's texture is gone) is reported and ignored, like every other target call.
+    /// </remarks>
+    public void InitBody(int x, int y, string pathBack, string pathFront, IPixelTarget? canvas)
     {
         if (!Ready("InitBody") || !ValidTarget(canvas, "canvas")) return;
         if (_images.Load(pathBack, "body back") is not { } back) return;
@@ -66,7 +71,7 @@ public sealed class Painter
     /// The body's sticker layer, shown by the game above the front image and the wheels: from now on stamped
     /// stickers go there, clipped to the body's outline, instead of into the paint under the body's details.
     /// </summary>
-    public void InitStickers(IPixelTarget stickers)
+    public void InitStickers(IPixelTarget? stickers)
     {
         if (!Ready("InitStickers") || !ValidTarget(stickers, "sticker layer")) return;
         if (_bench.Body is not { } body)
@@ -84,7 +89,7 @@ public sealed class Painter
     }
 
     /// <summary>The next wheel (numbered from 0 in call order), its image's bottom-left corner at (x, y), drawn into <paramref name="dirtTarget"/>.</summary>
-    public void InitWheel(int x, int y, string pathWheel, IPixelTarget dirtTarget)
+    public void InitWheel(int x, int y, string pathWheel, IPixelTarget? dirtTarget)
     {
         if (!Ready("InitWheel") || !ValidTarget(dirtTarget, "wheel dirt target")) return;
         if (_images.Load(pathWheel, "wheel") is not { } image) return;
@@ -258,7 +263,7 @@ public sealed class Painter
         return false;
     }
 
-    private bool ValidTarget(IPixelTarget? target, string role)
+    private bool ValidTarget([NotNullWhen(true)] IPixelTarget? target, string role)
     {
         if (target is not null && target.Width > 0 && target.Height > 0 && target.Pixels.Length >= target.Width * target.Height * 4)
             return true;

@@ -6,7 +6,7 @@ public class BadInputTests
     [
         "before init", "unknown wheel", "missing body image", "missing wheel image", "missing sticker",
         "missing washing images", "missing water", "touch outside", "unknown tool", "bad numbers", "too small target",
-        "no sticker yet",
+        "no sticker yet", "no target",
     ];
 
     [Theory]
@@ -101,6 +101,12 @@ public class BadInputTests
             case "no sticker yet":
                 p.SetTool(4);
                 rig.Stroke((140, 75));
+                break;
+            case "no target":
+                // What the game hands over when a texture handle names no live texture.
+                p.InitBody(0, 0, "Images/Cars/v_1/v_back1.bytes", "", null);
+                p.InitStickers(null);
+                p.InitWheel(0, 0, "Images/Common/wheel_def_01.bytes", null);
                 break;
             case "too small target":
                 p.InitWheel(0, 0, "Images/Common/wheel_def_01.bytes", new TooSmall());

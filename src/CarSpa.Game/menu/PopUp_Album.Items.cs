@@ -3,7 +3,7 @@ using CarSpa.Engine;
 
 namespace CarSpa.Game;
 
-public partial class PopUp_Album
+public partial class PopUp_Album : Album_DecodeWindow.IThumbnails
 {
     /// <summary>A thumbnail's frame in the list's units; columns of two stand this wide apart plus the gap.</summary>
     public Vector2 thumbnailSize = new(0.704f, 0.451f);
@@ -17,6 +17,7 @@ public partial class PopUp_Album
 
     private actionButtonGeneral? thumbnailClick;
     private readonly Queue<string> toAdd = new();
+    private readonly Album_DecodeWindow decodes = new();
 
     private void TakeListing(Task<Album_Files.Listing> done)
     {
@@ -85,7 +86,7 @@ public partial class PopUp_Album
         if (script_Content.contentPointTR is { } contentTR) contentTR.LocalPosition = new Vector3(right, tr.LocalPosition.Y, 0f);
     }
 
-    /// <summary>Lets only thumbnails mostly in view be tapped, keeps those near the view decoded and lets the rest go.</summary>
+    /// <summary>Lets only thumbnails mostly in view be tapped, and moves the window of decoded thumbnails with the view.</summary>
     private void UpdateItems()
     {
         if (items.Count == 0 || script_Scroll is not { areaBorderBL: { } bl, areaBorderTR: { } tr }) return;
@@ -109,24 +110,20 @@ public partial class PopUp_Album
             if (item.Button.script_TouchObject is { } touch && touch.IsLockToCheck != shown < 0.5f) touch.IsLockToCheck = shown < 0.5f;
         }
         if (!TakeDecoded()) return;
-        int from = first < 0 ? 0 : Math.Max(0, first - decodedMargin), to = first < 0 ? -1 : Math.Min(items.Count - 1, last + decodedMargin);
-        var running = 0;
-        for (var i = 0; i < items.Count; i++)
-            if (items[i].Pending is not null) running++;
-        // What is in view first, then outwards.
-        for (var i = Math.Max(first, 0); i <= last && first >= 0; i++) StartDecode(items[i], ref running);
-        for (var i = last + 1; i <= to; i++) StartDecode(items[i], ref running);
-        for (var i = first - 1; i >= from; i--) StartDecode(items[i], ref running);
-        for (var i = 0; i < items.Count; i++)
-            if ((i < from || i > to) && (items[i].IsDecoded || items[i].Pending is not null)) items[i].Release();
+        decodes.Margin = decodedMargin;
+        decodes.AtOnce = decodesAtOnce;
+        decodes.Update(this, first, last);
     }
 
-    private void StartDecode(Album_Item item, ref int running)
-    {
-        if (item.IsDecoded || item.Pending is not null || running >= decodesAtOnce) return;
-        item.Pending = Decode(item.Path, thumbnailPixels);
-        running++;
-    }
+    int Album_DecodeWindow.IThumbnails.Count => items.Count;
+
+    bool Album_DecodeWindow.IThumbnails.IsDecoded(int index) => items[index].IsDecoded;
+
+    bool Album_DecodeWindow.IThumbnails.IsDecoding(int index) => items[index].Pending is not null;
+
+    void Album_DecodeWindow.IThumbnails.Decode(int index) => items[index].Pending = Decode(items[index].Path, thumbnailPixels);
+
+    void Album_DecodeWindow.IThumbnails.Release(int index) => items[index].Release();
 
     // A method of its own: the work's closure would otherwise be made on every look at an item.
     private Task<Album_Image> Decode(string path, Vector2 box)

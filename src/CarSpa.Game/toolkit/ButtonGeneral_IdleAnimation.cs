@@ -96,6 +96,6 @@ public class ButtonGeneral_IdleAnimation : Component
         idleSideTo = side;
         Tweening.StopAll(SceneObject);
         var pose = Pose(side);
-        Tweening.ScaleXY(SceneObject, new Vector2(pose.X, pose.Y), speed, 0f, ease, null, onComplete);
+        Tweening.ScaleXY(SceneObject, new Vector2(pose.X, pose.Y), new TweenArgs { Speed = speed, Ease = ease, OnComplete = onComplete });
     }
 }

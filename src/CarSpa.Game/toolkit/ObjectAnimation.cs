@@ -100,10 +100,13 @@ public class ObjectAnimation : Component
 
     private void Animate(Vector2 target, ObjectPositionAnimation_ActionStruct how, Action onStart, Action onComplete)
     {
-        if (showType == SHOW_TYPE.scale)
-            Tweening.ScaleXY(SceneObject, target, how.speedValue, how.delay, how.easeType, onStart, onComplete);
-        else
-            Tweening.MoveXY(SceneObject, target, isLocal, how.speedValue, how.delay, how.easeType, onStart, onComplete);
+        var args = new TweenArgs
+        {
+            Speed = how.speedValue, Delay = how.delay, Ease = how.easeType, IsLocal = isLocal,
+            OnStart = onStart, OnComplete = onComplete,
+        };
+        if (showType == SHOW_TYPE.scale) Tweening.ScaleXY(SceneObject, target, args);
+        else Tweening.MoveXY(SceneObject, target, args);
     }
 
     public void SetShow()
@@ -135,12 +138,13 @@ public class ObjectAnimation : Component
     {
         Tweening.StopAll(SceneObject);
         if (isSliding)
-            Tweening.MoveXY(SceneObject, Xy(target), isLocal, how.speedValue, 0f, how.easeType, NoStart, onComplete);
+            Tweening.MoveXY(SceneObject, Xy(target), new TweenArgs
+            {
+                Speed = how.speedValue, Ease = how.easeType, IsLocal = isLocal, OnComplete = onComplete,
+            });
         else
             Animate(Xy(target), how, onStart, onComplete);
     }
-
-    private static void NoStart() { }
 
     protected override void OnDestroy()
     {

@@ -33,8 +33,12 @@ public class Object_Jelly : Component
         Init();
         _isPlay = true;
         Tweening.StopAll(SceneObject);
-        Tweening.Value(SceneObject, 0f, 1f, _time, delay, EaseType.linear, LoopType.none,
-            onJellyUpdate ??= TweenCallback.From<float>(OnJelly_Update), null, onJellyComplete ??= TweenCallback.From(Jelly_Complete));
+        Tweening.Value(SceneObject, 0f, 1f, new TweenArgs
+        {
+            Duration = _time, Delay = delay,
+            OnUpdate = onJellyUpdate ??= TweenCallback.From<float>(OnJelly_Update),
+            OnComplete = onJellyComplete ??= TweenCallback.From(Jelly_Complete),
+        });
     }
 
     public void Init()

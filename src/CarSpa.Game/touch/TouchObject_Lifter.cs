@@ -18,6 +18,8 @@ public class TouchObject_Lifter : Component
     public Vector3 startLocalPosition;
     public bool isInit;
 
+    private TweenCallback? onLocalMoveUpdate;
+
     private Transform Container => transformContainer ??= Transform;
 
     public void Init()
@@ -56,7 +58,11 @@ public class TouchObject_Lifter : Component
             Container.LocalPosition = new Vector3(pos.X, pos.Y, 0f);
             return;
         }
-        Tweening.Value2(SceneObject, current, pos, time, EaseType.easeInOutSine, OnLocalMove_Update);
+        Tweening.Value(SceneObject, current, pos, new TweenArgs
+        {
+            Duration = time, Ease = EaseType.easeInOutSine,
+            OnUpdate = onLocalMoveUpdate ??= TweenCallback.From<Vector2>(OnLocalMove_Update),
+        });
     }
 
     private void OnLocalMove_Update(Vector2 localPos)

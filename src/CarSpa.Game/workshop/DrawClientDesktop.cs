@@ -27,12 +27,12 @@ public sealed class DrawClientDesktop : IDrawClient
 
     // The sizes are not part of the engine's contract; the painter takes them from the textures.
     public void InitBody(int _x, int _y, int _widht, int _height, string _pathBodyBack, string _pathBodyFront, int _textureHandle) =>
-        Painter.InitBody(_x, _y, _pathBodyBack, _pathBodyFront, Target(_textureHandle)!);
+        Painter.InitBody(_x, _y, _pathBodyBack, _pathBodyFront, Target(_textureHandle));
 
-    public void InitStickers(int _textureHandle) => Painter.InitStickers(Target(_textureHandle)!);
+    public void InitStickers(int _textureHandle) => Painter.InitStickers(Target(_textureHandle));
 
     public void InitWheel(int _x, int _y, int _widht, int _height, string _pathWheel, int _textureHandle) =>
-        Painter.InitWheel(_x, _y, _pathWheel, Target(_textureHandle)!);
+        Painter.InitWheel(_x, _y, _pathWheel, Target(_textureHandle));
 
     public void SetBodyPosition(int _x, int _y) => Painter.SetBodyPosition(_x, _y);
     public void SetWheelPosition(int _x, int _y, int _number) => Painter.SetWheelPosition(_x, _y, _number);

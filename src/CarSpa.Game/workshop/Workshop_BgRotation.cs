@@ -31,9 +31,12 @@ public class Workshop_BgRotation : Workshop_BgMain
         _prevVal = 0f;
         var angle = GameRandom.Range(90f, 180f);
         if (GameRandom.Range(0, 100) > 50) angle = -angle;
-        Tweening.Value(SceneObject, 0f, angle, GameRandom.Range(0.75f, 1.25f), 0f, EaseType.easeInOutSine, LoopType.none,
-            onRotationUpdate ??= TweenCallback.From<float>(OnRotation_Update), null,
-            onRotationComplete ??= TweenCallback.From(OnRotation_Complete));
+        Tweening.Value(SceneObject, 0f, angle, new TweenArgs
+        {
+            Duration = GameRandom.Range(0.75f, 1.25f), Ease = EaseType.easeInOutSine,
+            OnUpdate = onRotationUpdate ??= TweenCallback.From<float>(OnRotation_Update),
+            OnComplete = onRotationComplete ??= TweenCallback.From(OnRotation_Complete),
+        });
     }
 
     public void OnRotation_Update(float val)
