@@ -76,6 +76,9 @@ public class SdlTouchPlayTests
         Vector3 sprayerFinger = default, brushFinger = default;
         var (frames, together, followed) = (0, 0, 0);
         var faults = new List<string>();
+        // What the moments saw, asserted once the run is over.
+        var (heldWhileChoosing, brushKept, brushLetGo) = (false, false, false);
+        var sprayerLifted = (Held: true, State: OBJECT_STATE.show);
 
         // Where each finger is at step i of the rub: its tool's working point zigzags over the middle of
         // its own half of the canvas, well clear of the other half.
@@ -104,7 +107,7 @@ public class SdlTouchPlayTests
         play.At(5.5f, p => p.Tap("Button_Brush"));
         play.At(6.5f, p =>
         {
-            Assert.True(sprayer!.IsHeld, "the sprayer stays in the first finger while the brush is chosen");
+            heldWhileChoosing = sprayer!.IsHeld;
             (before, width) = (p.Canvas.GetPixels32(), p.Canvas.Width);
             brushFinger = Finger(brush!, 0.65f, 0);
             p.Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 2, p.InArea(brushFinger));
@@ -135,15 +138,15 @@ public class SdlTouchPlayTests
         });
         play.At(6.8f + Rub / 60f, p =>
         {
-            Assert.False(sprayer!.IsHeld);
-            Assert.True(sprayer.ToolState is OBJECT_STATE.hide or OBJECT_STATE.hide_progress, $"the lifted sprayer is {sprayer.ToolState}");
-            Assert.True(brush!.IsHeld && Near(brush, brushFinger), "the brush stays in the second finger");
+            sprayerLifted = (sprayer!.IsHeld, sprayer.ToolState);
+            brushKept = brush!.IsHeld && Near(brush, brushFinger);
             lifted = p.Canvas.GetPixels32();
             p.Finger(SDL_EventType.SDL_EVENT_FINGER_UP, 2, p.InArea(brushFinger));
         });
-        play.At(7.2f + Rub / 60f, _ => Assert.False(brush!.IsHeld));
+        play.At(7.2f + Rub / 60f, _ => brushLetGo = !brush!.IsHeld);
         play.Run();
 
+        Assert.True(heldWhileChoosing, "the sprayer stays in the first finger while the brush is chosen");
         Assert.Equal(Rub, frames);
         Assert.True(together == Rub, $"two touches, and no third from the mouse copies, in {together} of {Rub} frames");
         Assert.True(followed == Rub, $"each tool under its own finger in {followed} of {Rub} frames: {string.Join("; ", faults)}");
@@ -152,6 +155,10 @@ public class SdlTouchPlayTests
         // The sprayer's last bit of stroke, as it is lifted, runs from its own last point, not from the brush's.
         var (_, streak) = ChangedByHalf(after!, lifted!, width);
         Assert.True(streak == 0, $"lifting the sprayer changed {streak} pixels on the brush's half");
+        Assert.False(sprayerLifted.Held);
+        Assert.True(sprayerLifted.State is OBJECT_STATE.hide or OBJECT_STATE.hide_progress, $"the lifted sprayer is {sprayerLifted.State}");
+        Assert.True(brushKept, "the brush stays in the second finger");
+        Assert.True(brushLetGo, "the brush is let go");
     }
 
     private const int Rub = 90;
