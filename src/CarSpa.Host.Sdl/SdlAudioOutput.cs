@@ -10,8 +10,9 @@ namespace CarSpa.Host.Sdl;
 /// <summary>
 /// One stereo float stream at 48 kHz on the default playback device. The game tops the queue up once
 /// a frame, to just more than the longest recent frame plus the device's own buffer: enough to ride
-/// over a slow frame, little enough that a tap's sound comes within about 30 ms. A frame whose sound
-/// ran dry (the device asked for more than was queued) is counted and logged.
+/// over a slow frame, little enough that a tap's sound comes within about 30 ms. While the game expects
+/// long frames (a scene change) it tops up to the bound instead. A frame whose sound ran dry (the device
+/// asked for more than was queued) is counted and logged, however long the frame was.
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IDisposable
 {
@@ -25,7 +26,8 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     public const int MostTargetFrames = SampleRate * 200 / 1000;
     // Beyond the longest recent frame: what the device may take at once, and a little for jitter.
     private const double SpareSeconds = 0.004;
-    // A frame this long is a stall (a minimised or paused game), not a frame that should have been fed.
+    // A frame this long is a stall: it runs the sound dry whatever was queued, and following it would keep
+    // every tap's sound late for many seconds after.
     private const double StallSeconds = 0.25;
 
     private static int dryPulls;
@@ -35,9 +37,10 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFeed = -1;
     private double longestFrame;
-    private long feeds, latencySum;
+    private long feeds, latencyFeeds, latencySum;
     private int latencyMost;
     private bool refusing;
+    private bool started, paused;
 
     public string Driver { get; }
 
@@ -68,8 +71,8 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         int frames;
         DeviceFrames = SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &format, &frames) ? frames : AskedDeviceFrames;
         Interlocked.Exchange(ref dryPulls, 0);
+        // The device stays paused until the first sound is queued, so it cannot run dry before the first frame.
         SDL_SetAudioStreamGetCallback(stream, &OnDevicePull, IntPtr.Zero);
-        SDL_ResumeAudioStreamDevice(stream);
         Log.Info($"sound: {Driver}, device buffer {DeviceFrames} frames ({DeviceFrames * 1000.0 / SampleRate:0.#} ms)");
     }
 
@@ -82,8 +85,12 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     /// <summary>Stops the device while the game rests (minimised), so its thread sleeps too; what is queued plays on resuming.</summary>
     public void Pause(bool paused)
     {
+        this.paused = paused;
         if (paused) SDL_PauseAudioStreamDevice(stream);
-        else SDL_ResumeAudioStreamDevice(stream);
+        else if (started) SDL_ResumeAudioStreamDevice(stream);
+        // The rest was no frame: the first top-up after it is not timed against the last before it.
+        lastFeed = -1;
+        Interlocked.Exchange(ref dryPulls, 0);
     }
 
     // The device's thread asks for sound: more than is queued means the sound runs dry.
@@ -97,16 +104,22 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     public int QueuedFrames => SDL_GetAudioStreamQueued(stream) / (sizeof(float) * Channels);
 
     /// <summary>Pulls just enough from the mixer to bring the queue back to its target.</summary>
+    /// <param name="slowFramesAhead">The game expects long frames (a scene change): queue as much as the bound allows.</param>
     /// <returns>The frames added.</returns>
-    public int Feed(AudioPull pull)
+    public int Feed(AudioPull pull, bool slowFramesAhead = false)
     {
         FollowFrame();
         var queued = QueuedFrames;
-        // What this frame mixes starts after what is queued and what the device holds.
-        var latency = queued + DeviceFrames;
-        latencySum += latency;
-        latencyMost = Math.Max(latencyMost, latency);
-        var missing = TargetFrames - queued;
+        // What this frame mixes starts after what is queued and what the device holds. Scene changes are
+        // left out: no tap waits for its sound then, and the queue is long on purpose.
+        if (!slowFramesAhead)
+        {
+            var latency = queued + DeviceFrames;
+            latencySum += latency;
+            latencyFeeds++;
+            latencyMost = Math.Max(latencyMost, latency);
+        }
+        var missing = (slowFramesAhead ? MostTargetFrames : TargetFrames) - queued;
         if (missing <= 0) return 0;
         var span = buffer.AsSpan(0, missing * Channels);
         span.Clear();
@@ -122,13 +135,16 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         var now = clock.Elapsed.TotalSeconds;
         var frame = lastFeed < 0 ? 0 : now - lastFeed;
         var dry = Interlocked.Exchange(ref dryPulls, 0) > 0;
-        if (lastFeed >= 0 && frame < StallSeconds)
+        if (lastFeed >= 0)
         {
             feeds++;
-            longestFrame = Math.Max(frame, longestFrame * 0.999);
             if (dry) NoteUnderrun(frame);
-            var target = (int)((longestFrame * 1.25 + SpareSeconds) * SampleRate) + DeviceFrames;
-            TargetFrames = Math.Clamp(target, LeastTargetFrames, MostTargetFrames);
+            if (frame < StallSeconds)
+            {
+                longestFrame = Math.Max(frame, longestFrame * 0.999);
+                var target = (int)((longestFrame * 1.25 + SpareSeconds) * SampleRate) + DeviceFrames;
+                TargetFrames = Math.Clamp(target, LeastTargetFrames, MostTargetFrames);
+            }
         }
         lastFeed = now;
     }
@@ -159,6 +175,11 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         bool queued;
         fixed (float* data = samples)
             queued = SDL_PutAudioStreamData(stream, (IntPtr)data, samples.Length * sizeof(float));
+        if (queued && !started && !paused)
+        {
+            started = true;
+            SDL_ResumeAudioStreamDevice(stream);
+        }
         if (!queued && !refusing) Log.Warning($"sound data refused: {SDL_GetError()} (said once until it is taken again)");
         else if (queued && refusing) Log.Info("sound data taken again");
         refusing = !queued;
@@ -168,8 +189,9 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     {
         if (stream == null) return;
         if (feeds > 0)
-            Log.Info($"sound: {Underruns} underruns in {feeds} frames; a frame's sound starts {latencySum * 1000.0 / feeds / SampleRate:0} ms "
-                + $"after it on average, {latencyMost * 1000.0 / SampleRate:0} ms at most (device buffer {DeviceFrames} frames, queue target {TargetFrames * 1000 / SampleRate} ms)");
+            Log.Info($"sound: {Underruns} underruns in {feeds} frames; outside scene changes a frame's sound starts "
+                + $"{latencySum * 1000.0 / Math.Max(1, latencyFeeds) / SampleRate:0} ms after it on average, {latencyMost * 1000.0 / SampleRate:0} ms at most "
+                + $"(device buffer {DeviceFrames} frames, queue target {TargetFrames * 1000 / SampleRate} ms)");
         SDL_SetAudioStreamGetCallback(stream, null, IntPtr.Zero);
         SDL_DestroyAudioStream(stream);
         stream = null;

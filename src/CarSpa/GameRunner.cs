@@ -270,7 +270,7 @@ internal sealed class GameRunner : IDisposable
 
     private void FeedAudio()
     {
-        if (systems.AudioDeviceAttached) host.Audio.Feed(pullMix);
+        if (systems.AudioDeviceAttached) host.Audio.Feed(pullMix, systems.Audio.SlowFramesAhead);
         else host.Audio.Put(systems.AudioOutput.LastMix);
     }
 

@@ -45,6 +45,14 @@ public class AudioTests
     }
 
     [Fact]
+    public void Before_slow_frames_the_queue_fills_to_its_bound()
+    {
+        using var host = new TestHost();
+        var added = host.Host.Audio.Feed(buffer => buffer.Length, slowFramesAhead: true);
+        Assert.Equal(SdlAudioOutput.MostTargetFrames, added);
+    }
+
+    [Fact]
     public void A_frame_that_mixed_nothing_puts_nothing_and_logs_nothing()
     {
         using var host = new TestHost();

@@ -15,8 +15,6 @@ namespace CarSpa.Host.Tests;
 /// </summary>
 public class SdlTouchPlayTests
 {
-    private const int WindowWidth = 1280, WindowHeight = 1100; // a 1280 x 960 play area between bars of 70
-
     /// <summary>
     /// With the wisp chosen, two fingers rub the car at once, one on each half of it. Both reach the
     /// game as touches of their own in every frame; the wisp goes with the finger that took it and
@@ -25,7 +23,7 @@ public class SdlTouchPlayTests
     [Fact]
     public void Two_fingers_at_once_reach_the_game_and_the_wisp_washes_under_the_finger_that_holds_it()
     {
-        var play = new Play("Workshop_Wash");
+        var play = new SdlTouchPlay("Workshop_Wash");
         Color32[]? before = null, after = null;
         var (together, width) = (0, 0);
         play.At(4f, p => p.Tap("Button_Wisp"));
@@ -62,11 +60,117 @@ public class SdlTouchPlayTests
         Assert.True(left > 1000 && right == 0, $"washed {left} pixels on the left half of the car, {right} on the right");
     }
 
+    /// <summary>
+    /// Two children wash at once: one finger takes the sprayer and holds it on the car while another
+    /// finger chooses the brush and takes it, then both rub their own half of the car in the same
+    /// frames. Each tool stays under its own finger in every frame, both halves are washed, the mouse
+    /// copies SDL makes of the first finger add no pointer, and a finger that lifts puts its tool down.
+    /// </summary>
+    [Fact]
+    public void Two_fingers_each_hold_their_own_tool_and_wash_their_own_half_of_the_car_in_the_same_frames()
+    {
+        var play = new SdlTouchPlay("Workshop_Wash");
+        Color32[]? before = null, after = null, lifted = null;
+        var width = 0;
+        Workshop_Tool_General? sprayer = null, brush = null;
+        Vector3 sprayerFinger = default, brushFinger = default;
+        var (frames, together, followed) = (0, 0, 0);
+        var faults = new List<string>();
+        // What the moments saw, asserted once the run is over.
+        var (heldWhileChoosing, brushKept, brushLetGo) = (false, false, false);
+        var sprayerLifted = (Held: true, State: OBJECT_STATE.show);
+
+        // Where each finger is at step i of the rub: its tool's working point zigzags over the middle of
+        // its own half of the canvas, well clear of the other half.
+        Vector3 Finger(Workshop_Tool_General tool, float from, int i)
+        {
+            var bounds = play.Car.script_Paint!.canvasSpriteRenderer!.Bounds;
+            var reach = tool.usingPoint!.Position - tool.Transform.Position;
+            var u = from + 0.2f * MathF.Abs((i % 40) / 20f - 1f);
+            var v = 0.35f + 0.25f * i / Rub;
+            var working = new Vector3(bounds.Min.X + u * bounds.Size.X, bounds.Min.Y + v * bounds.Size.Y, 0f);
+            return working - reach with { Z = 0f };
+        }
+
+        play.At(4f, p =>
+        {
+            var wash = (Workshop_Action_Washing)((Workshop_General)GameMainClass.instance!).script_Action!;
+            (sprayer, brush) = (wash.script_Sprayer!, wash.script_Brush!);
+            p.Tap("Button_Sprayer");
+        });
+        play.At(5f, p =>
+        {
+            sprayerFinger = Finger(sprayer!, 0.15f, 0);
+            p.Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 1, p.InArea(sprayerFinger));
+            p.SyntheticButton(p.InArea(sprayerFinger), SDL_TOUCH_MOUSEID, down: true);
+        });
+        play.At(5.5f, p => p.Tap("Button_Brush"));
+        play.At(6.5f, p =>
+        {
+            heldWhileChoosing = sprayer!.IsHeld;
+            (before, width) = (p.Canvas.GetPixels32(), p.Canvas.Width);
+            brushFinger = Finger(brush!, 0.65f, 0);
+            p.Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 2, p.InArea(brushFinger));
+        });
+        for (var i = 1; i <= Rub; i++)
+        {
+            var step = i;
+            play.At(6.5f + step / 60f, p =>
+            {
+                // What the frame made of the fingers pushed before it.
+                frames++;
+                if (Input.TouchCount == 2) together++;
+                if (Near(sprayer!, sprayerFinger) && Near(brush!, brushFinger)) followed++;
+                else if (faults.Count < 3)
+                    faults.Add($"step {step}: sprayer at {sprayer!.Transform.Position} for {sprayerFinger}, brush at {brush!.Transform.Position} for {brushFinger}");
+                sprayerFinger = Finger(sprayer!, 0.15f, step);
+                brushFinger = Finger(brush!, 0.65f, step);
+                p.Finger(SDL_EventType.SDL_EVENT_FINGER_MOTION, 1, p.InArea(sprayerFinger));
+                p.Finger(SDL_EventType.SDL_EVENT_FINGER_MOTION, 2, p.InArea(brushFinger));
+                p.SyntheticMouse(p.InArea(sprayerFinger));
+            });
+        }
+        play.At(6.5f + (Rub + 1) / 60f, p =>
+        {
+            after = p.Canvas.GetPixels32();
+            p.Finger(SDL_EventType.SDL_EVENT_FINGER_UP, 1, p.InArea(sprayerFinger));
+            p.SyntheticButton(p.InArea(sprayerFinger), SDL_TOUCH_MOUSEID, down: false);
+        });
+        play.At(6.8f + Rub / 60f, p =>
+        {
+            sprayerLifted = (sprayer!.IsHeld, sprayer.ToolState);
+            brushKept = brush!.IsHeld && Near(brush, brushFinger);
+            lifted = p.Canvas.GetPixels32();
+            p.Finger(SDL_EventType.SDL_EVENT_FINGER_UP, 2, p.InArea(brushFinger));
+        });
+        play.At(7.2f + Rub / 60f, _ => brushLetGo = !brush!.IsHeld);
+        play.Run();
+
+        Assert.True(heldWhileChoosing, "the sprayer stays in the first finger while the brush is chosen");
+        Assert.Equal(Rub, frames);
+        Assert.True(together == Rub, $"two touches, and no third from the mouse copies, in {together} of {Rub} frames");
+        Assert.True(followed == Rub, $"each tool under its own finger in {followed} of {Rub} frames: {string.Join("; ", faults)}");
+        var (left, right) = ChangedByHalf(before!, after!, width);
+        Assert.True(left > 1000 && right > 1000, $"washed {left} pixels on the sprayer's half of the car, {right} on the brush's");
+        // The sprayer's last bit of stroke, as it is lifted, runs from its own last point, not from the brush's.
+        var (_, streak) = ChangedByHalf(after!, lifted!, width);
+        Assert.True(streak == 0, $"lifting the sprayer changed {streak} pixels on the brush's half");
+        Assert.False(sprayerLifted.Held);
+        Assert.True(sprayerLifted.State is OBJECT_STATE.hide or OBJECT_STATE.hide_progress, $"the lifted sprayer is {sprayerLifted.State}");
+        Assert.True(brushKept, "the brush stays in the second finger");
+        Assert.True(brushLetGo, "the brush is let go");
+    }
+
+    private const int Rub = 90;
+
+    private static bool Near(Workshop_Tool_General tool, Vector3 finger) =>
+        Vector2.Distance(new Vector2(tool.Transform.Position.X, tool.Transform.Position.Y), new Vector2(finger.X, finger.Y)) < 0.01f;
+
     /// <summary>A pen that hovers, touches and lifts paints one stroke, in the colour chosen by finger taps.</summary>
     [Fact]
     public void A_pen_stroke_paints_the_car_through_the_host()
     {
-        var play = new Play("Workshop_Paint");
+        var play = new SdlTouchPlay("Workshop_Paint");
         Color32[]? before = null, after = null;
         var colour3 = default(Color32);
         play.At(12f, p => p.Tap("Button_PaintBrush"));
@@ -108,122 +212,5 @@ public class SdlTouchPlayTests
                 else right++;
             }
         return (left, right);
-    }
-
-    /// <summary>
-    /// One headless run of the game from a scene of the play, with actions at seconds after that
-    /// scene's start; each action runs between frames and may push SDL events for the next.
-    /// </summary>
-    private sealed unsafe class Play(string scene)
-    {
-        private readonly SortedList<int, List<Action<Play>>> actions = new();
-        private GameRunner? runner;
-        private int? started;
-
-        public Car_General Car => Cars_Controller.instance!.GetCarSelected()!;
-        public Texture Canvas => Car.script_Paint!.canvasSpriteRenderer!.Sprite!.Texture;
-
-        public void At(float seconds, Action<Play> action)
-        {
-            var frame = (int)MathF.Round(seconds * 60f);
-            if (!actions.TryGetValue(frame, out var list)) actions[frame] = list = new();
-            list.Add(action);
-        }
-
-        public void Run()
-        {
-            var options = new LaunchOptions
-            {
-                Headless = true,
-                FixedDeltaTime = true,
-                Seed = 1,
-                WindowWidth = WindowWidth,
-                WindowHeight = WindowHeight,
-                StartScene = scene,
-                Frames = 60 * 40,
-                DataDir = Directory.CreateTempSubdirectory("carspa-sdl-touch").FullName,
-            };
-            Assert.Equal(0, GameRunner.Run(options, null, Composition.CreateGame(), r =>
-            {
-                runner = r;
-                r.Drawing += Frame;
-            }));
-            Assert.True(actions.Count == 0, $"{scene} did not start, or the run ended before {actions.Count} of its moments");
-        }
-
-        private void Frame()
-        {
-            if (started is null && GameMainClass.instance is { } main && IsScene(main)) started = runner!.Frame;
-            if (started is not { } start || actions.Count == 0) return;
-            var at = runner!.Frame - start;
-            while (actions.Count > 0 && actions.Keys[0] <= at)
-            {
-                foreach (var action in actions.Values[0]) action(this);
-                actions.RemoveAt(0);
-            }
-            if (actions.Count == 0) Application.Quit();
-        }
-
-        private bool IsScene(GameMainClass main) => scene switch
-        {
-            "Workshop_Wash" => main is Workshop_General { curentLevel: LEVEL_TYPE.Workshop_Wash },
-            "Workshop_Paint" => main is Workshop_General { curentLevel: LEVEL_TYPE.Workshop_Paint },
-            _ => false,
-        };
-
-        /// <summary>Where a point of the play area (0..1 from its bottom left) lies in the window, 0..1 from its top left.</summary>
-        private Vector2 InWindow(Vector2 inArea)
-        {
-            var area = runner!.Window.Area;
-            var (w, h) = runner.Window.PixelSize;
-            return new Vector2((area.X + inArea.X * area.Width) / w, (area.Y + (1f - inArea.Y) * area.Height) / h);
-        }
-
-        public void Finger(SDL_EventType type, ulong finger, Vector2 inArea)
-        {
-            var p = InWindow(inArea);
-            Push(EventPumpTests.Finger(type, p.X, p.Y, finger));
-        }
-
-        /// <summary>A tap on a named object, found where the game shows it, by a finger pushed as SDL events.</summary>
-        public void Tap(string name)
-        {
-            var at = TapTargetFinder.Find(name) ?? throw new InvalidOperationException($"no {name} on screen");
-            var area = runner!.Window.Area;
-            var inArea = new Vector2(at.X / area.Width, at.Y / area.Height);
-            Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 9, inArea);
-            At((runner.Frame - started!.Value) / 60f + 0.1f, p => p.Finger(SDL_EventType.SDL_EVENT_FINGER_UP, 9, inArea));
-        }
-
-        public void Pen(SDL_EventType type, Vector2 inArea, bool down)
-        {
-            var p = InWindow(inArea) * new Vector2(WindowWidth, WindowHeight);
-            Push(type == SDL_EventType.SDL_EVENT_PEN_MOTION ? PenMotion(p.X, p.Y, down) : EventPumpTests.Pen(type, p.X, p.Y));
-            // And the mouse copies SDL makes of a pen, which must not count as well.
-            if (type == SDL_EventType.SDL_EVENT_PEN_MOTION) SyntheticMouse(inArea, SDL_PEN_MOUSEID);
-            else SyntheticButton(inArea, SDL_PEN_MOUSEID, type == SDL_EventType.SDL_EVENT_PEN_DOWN);
-        }
-
-        public void SyntheticButton(Vector2 inArea, SDL_MouseID which, bool down)
-        {
-            var p = InWindow(inArea) * new Vector2(WindowWidth, WindowHeight);
-            var e = new SDL_Event();
-            e.button.type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
-            e.button.which = which;
-            e.button.button = (byte)SDL_BUTTON_LEFT;
-            e.button.down = down;
-            (e.button.x, e.button.y) = (p.X, p.Y);
-            Push(e);
-        }
-
-        public void SyntheticMouse(Vector2 inArea, SDL_MouseID? which = null)
-        {
-            var p = InWindow(inArea) * new Vector2(WindowWidth, WindowHeight);
-            var e = new SDL_Event();
-            e.motion.type = SDL_EventType.SDL_EVENT_MOUSE_MOTION;
-            e.motion.which = which ?? SDL_TOUCH_MOUSEID;
-            (e.motion.x, e.motion.y) = (p.X, p.Y);
-            Push(e);
-        }
     }
 }

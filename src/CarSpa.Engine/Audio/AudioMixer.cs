@@ -30,6 +30,7 @@ public sealed class AudioMixer
     private readonly MasterLimiter limiter = new();
     private float masterVolume = 1f;
     private float masterLevel = 1f;
+    private int slowFramesLeft;
 
     public AudioMixer()
     {
@@ -42,6 +43,17 @@ public sealed class AudioMixer
         get { return masterVolume; }
         set { masterVolume = Math.Clamp(value, 0f, 1f); }
     }
+
+    /// <summary>
+    /// The game expects long frames for about this many seconds of sound to come (starting up, a scene torn
+    /// down and made behind the cover); 0 ends it. The host keeps more sound queued meanwhile, so the music
+    /// rides over them: no tap waits for its sound at such times. Counted in sound read, so a game that
+    /// never says it is over still gets its quick sound back.
+    /// </summary>
+    public void ExpectSlowFrames(float seconds) => slowFramesLeft = seconds > 0f ? (int)Math.Min(seconds * SampleRate, int.MaxValue) : 0;
+
+    /// <summary>See <see cref="ExpectSlowFrames"/>.</summary>
+    public bool SlowFramesAhead => slowFramesLeft > 0;
 
     /// <summary>Voices currently in the mix (playing or paused).</summary>
     public int VoiceCount
@@ -58,6 +70,7 @@ public sealed class AudioMixer
         MainThread.Check("mixer");
         var frames = buffer.Length / Channels;
         var output = buffer[..(frames * Channels)];
+        slowFramesLeft = Math.Max(0, slowFramesLeft - frames);
         buffer.Clear();
         for (var i = voices.Count - 1; i >= 0; i--)
         {

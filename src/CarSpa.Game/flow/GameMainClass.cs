@@ -13,6 +13,8 @@ public class GameMainClass : GameTouchController, ICameraFade
 {
     private const string ChangeDelayRoutine = "OnSceneChangeDelay";
     private const string CompleteDelayRoutine = "OnLevelCompleteDelay_Timer";
+    // From a change asked for to the next scene revealed, with room to spare; the reveal's end says it sooner.
+    internal const float SceneChangeSeconds = 4f;
 
     /// <summary>The current scene controller; it keeps pointing at the old one until the next is created.</summary>
     public static GameMainClass? instance;
@@ -98,6 +100,7 @@ public class GameMainClass : GameTouchController, ICameraFade
 
     public void OnSceneChange()
     {
+        EngineSystems.Current.Audio.ExpectSlowFrames(SceneChangeSeconds);
         TouchController.instance?.RemoveObjects(TOUCH_OBJECT_TAG.def);
         StartRoutine(ChangeDelayRoutine, OnSceneChangeDelay());
     }
@@ -118,7 +121,11 @@ public class GameMainClass : GameTouchController, ICameraFade
         OnSceneEnd();
     }
 
-    public void OnCameraFadeOutComplete() => OnSceneStart();
+    public void OnCameraFadeOutComplete()
+    {
+        EngineSystems.Current.Audio.ExpectSlowFrames(0f);
+        OnSceneStart();
+    }
 
     /// <summary>One frame after a change was asked for, just before the cover starts to go opaque.</summary>
     public virtual void OnSceneChangeDelay_Virtual() { }

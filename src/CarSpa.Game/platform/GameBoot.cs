@@ -11,11 +11,14 @@ public static class GameBoot
 {
     public const string StartupScenePath = "Scenes/Startup.json";
     public const string MainScenePath = "Scenes/Main.json";
+    private const float StartUpSeconds = 8f;
 
     /// <param name="startScene">A scene name that replaces the template list's first scene, if given.</param>
     public static void Start(EngineRuntime runtime, string? startScene = null)
     {
         GameRunState.Reset();
+        // Loading the scenes makes the first frames long; the first scene's reveal says when they are over.
+        runtime.Periphery.Audio.ExpectSlowFrames(StartUpSeconds);
         ComponentTypeRegistry.Default.RegisterAssembly(GameAssembly.Assembly);
         var resources = runtime.Periphery.Resources;
         var files = SceneDataFiles.Install(resources);

@@ -135,21 +135,28 @@ public class C_Draw : Component
 
     public void OnTouch_Drag(Vector2 pos, TOOL_TYPE? tool = null)
     {
-        // Another tool drew last: this tool's stroke goes on from its own last point, not from the other's.
-        if (UseTool(tool) && tool is { } t && t != TOOL_TYPE.PAINTING_STICKER_TOOL)
-        {
-            var from = strokeEnds[(int)t];
-            Client.TouchDown(from.X, from.Y);
-        }
+        // A tool held still while another draws has nothing to draw, as when it is alone: switching the
+        // engine to it would only restart its stroke and stamp its spot again every frame.
+        if (tool is { } still && still != strokeTool && (uint)still < (uint)strokeEnds.Length && strokeEnds[(int)still] == pos) return;
+        Resume(tool);
         Remember(tool, pos);
         Client.TouchDragg(pos.X, pos.Y);
     }
 
     public void OnTouch_Up(Vector2 pos, TOOL_TYPE? tool = null)
     {
-        UseTool(tool);
+        // The engine ends a stroke by drawing on to the lifting point: from this tool's own last point.
+        Resume(tool);
         Remember(tool, pos);
         Client.TouchUp(pos.X, pos.Y);
+    }
+
+    /// <summary>Another tool drew last: this tool's stroke goes on from its own last point, not from the other's.</summary>
+    private void Resume(TOOL_TYPE? tool)
+    {
+        if (!UseTool(tool) || tool is not { } t || t == TOOL_TYPE.PAINTING_STICKER_TOOL) return;
+        var from = strokeEnds[(int)t];
+        Client.TouchDown(from.X, from.Y);
     }
 
     // Two fingers (or two controllers) can hold two tools at once, and the drawing engine draws with one tool

@@ -67,6 +67,8 @@ public partial class Workshop_Tool_General : Component, ITouchObject_Down, ITouc
 
     public void Show()
     {
+        // Chosen again while still held after another tool was chosen: it stays when let go.
+        isHideOnRelease = false;
         Show_Virtual();
         script_ObjectAnimation?.Show();
     }

@@ -104,6 +104,21 @@ public class MixerTests : RuntimeTest
     }
 
     [Fact]
+    public void Slow_frames_are_expected_for_the_sound_said_or_until_ended()
+    {
+        var mixer = Runtime.Periphery.Audio;
+        mixer.ExpectSlowFrames(0.1f);
+        Mix(4799);
+        Assert.True(mixer.SlowFramesAhead);
+        Mix(1);
+        Assert.False(mixer.SlowFramesAhead);
+
+        mixer.ExpectSlowFrames(10f);
+        mixer.ExpectSlowFrames(0f);
+        Assert.False(mixer.SlowFramesAhead);
+    }
+
+    [Fact]
     public void A_scene_change_ramps_out_every_sound_of_the_old_scene()
     {
         var sounds = Enumerable.Range(0, 3).Select(_ => Source(Constant(0.25f, 96000), loop: true)).ToList();

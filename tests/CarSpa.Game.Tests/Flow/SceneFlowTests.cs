@@ -144,6 +144,22 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_sound_queue_runs_long_from_a_change_asked_for_until_the_next_scene_is_revealed()
+    {
+        using var rig = new FlowRig(StandardTemplates());
+        var mixer = EngineSystems.Current.Audio;
+        rig.RunUntilStarted(Menu);
+        Assert.False(mixer.SlowFramesAhead);
+
+        rig.Scene.OnLevelComplete();
+        Assert.True(mixer.SlowFramesAhead);
+        rig.Run.StepUntil(() => ProbeScene.Names.Contains("Menu PreDestroy"));
+        Assert.True(mixer.SlowFramesAhead);
+        rig.RunUntilStarted(Workshop_Wash);
+        Assert.False(mixer.SlowFramesAhead);
+    }
+
+    [Fact]
     public void A_scene_takes_touches_while_it_lives_and_its_own_touch_objects_go_at_once_when_it_completes()
     {
         using var rig = new FlowRig(StandardTemplates());

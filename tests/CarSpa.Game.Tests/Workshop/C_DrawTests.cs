@@ -168,16 +168,23 @@ public class C_DrawTests : CarRuntimeTest
         draw.OnTouch_Drag(new Vector2(12f, 10f), sprayer);
         draw.OnTouch_Drag(new Vector2(14f, 10f), sprayer);
         draw.OnTouch_Drag(new Vector2(52f, 50f), brush);
+        draw.OnTouch_Drag(new Vector2(14f, 10f), sprayer); // held still
+        draw.OnTouch_Drag(new Vector2(54f, 50f), brush);
         draw.OnTouch_Up(new Vector2(16f, 10f), sprayer);
+        draw.OnTouch_Drag(new Vector2(54f, 50f), brush); // held still
+        draw.OnTouch_Up(new Vector2(56f, 50f), brush);
 
-        // A stroke goes on from its own tool's last point, never from the other tool's.
+        // A stroke goes on, and ends, from its own tool's last point, never from the other tool's; a tool
+        // held still while the other draws sends nothing.
         Assert.Equal(new[]
         {
             "TouchDown(50, 50)",
             "SetTool(2)", "SetStrokeWidth(120)", "TouchDown(10, 10)", "TouchDragg(12, 10)",
             "TouchDragg(14, 10)",
             "SetTool(1)", "SetStrokeWidth(60)", "TouchDown(50, 50)", "TouchDragg(52, 50)",
-            "SetTool(2)", "SetStrokeWidth(120)", "TouchUp(16, 10)",
+            "TouchDragg(54, 50)",
+            "SetTool(2)", "SetStrokeWidth(120)", "TouchDown(14, 10)", "TouchUp(16, 10)",
+            "SetTool(1)", "SetStrokeWidth(60)", "TouchDown(54, 50)", "TouchUp(56, 50)",
         }, Draw.Calls);
     }
 }

@@ -136,6 +136,30 @@ public sealed class WashStageTests : IDisposable
         Assert.Equal(OBJECT_STATE.show, brush.ToolState);
     }
 
+    [Fact]
+    public void A_held_tool_whose_button_is_chosen_again_stays_when_let_go()
+    {
+        game.EnterWash();
+        var (sprayer, brush) = (game.Washing.script_Sprayer!, game.Washing.script_Brush!);
+        game.Game.Tap("Button_Sprayer");
+        game.Game.StepUntil(() => sprayer.ToolState == OBJECT_STATE.show);
+        game.Game.Rest(5, game.ScreenOf(new Vector3(-0.5f, -0.4f, 0f)));
+        game.Game.StepFor(0.1f);
+
+        // The brush is chosen while the sprayer is held, and then the sprayer again: it is the chosen tool once more.
+        game.Game.Tap("Button_Brush");
+        game.Game.StepUntil(() => brush.ToolState == OBJECT_STATE.show);
+        game.Game.Tap("Button_Sprayer");
+        game.Game.StepFor(1f);
+        Assert.True(sprayer.IsHeld);
+        Assert.True(brush.ToolState is OBJECT_STATE.hide or OBJECT_STATE.hide_progress, $"the brush is {brush.ToolState}");
+
+        game.Game.Lift(5);
+        game.Game.StepFor(1f);
+        Assert.Equal(OBJECT_STATE.show, sprayer.ToolState);
+        Assert.Equal(sprayer.script_ObjectAnimation!.script_ObjectPosition!.showPos.X, sprayer.Transform.Position.X, 3);
+    }
+
     private static Vector2 DrawnCentre(int textureHandle)
     {
         foreach (var item in EngineSystems.Current.Render.Main.Items)
