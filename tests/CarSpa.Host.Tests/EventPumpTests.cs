@@ -133,6 +133,44 @@ public unsafe class EventPumpTests
         Assert.Equal([new Touch(0, new Vector2(144, 180), TouchPhase.Stationary)], Frame(PenMotion(280, 410, down: false)));
     }
 
+    /// <summary>
+    /// Left-button events of a real mouse, in batches each read by one pump: "D1a" is a press at spot a that SDL
+    /// counts as click 1, "U1a" its release. One click that SDL reports twice, in one batch or over two (X11, a press
+    /// and its release at one instant), is one press and one release; every other second click is a click of its own.
+    /// </summary>
+    [Theory]
+    [InlineData("D1a U1a D2a U2a", "down up")]                    // the echo: one tap
+    [InlineData("D1a U1a | D2a U2a", "down up")]                  // the echo read by the next pump
+    [InlineData("D1a U1a D2a | U2a", "down up")]                  // ... or only its release
+    [InlineData("D1a | U1a D2a U2a", "down up")]                  // the echo of a press held over a frame
+    [InlineData("D1a U1a | | D2a U2a", "down up down up")]        // a double click, two frames apart
+    [InlineData("D1a U1a D1b U1b", "down up down up")]            // a second click elsewhere within one frame
+    [InlineData("D1a U1a D2b U2b", "down up down up")]            // ... even one SDL counts as a double click
+    [InlineData("D1a U1a D1a U1a", "down up down up")]            // a click at the same spot that SDL does not count as a repeat
+    [InlineData("D1a U1a D2a U2a | | D3a U3a", "down up down up")] // after an echo, the next click counts
+    public void A_click_that_SDL_reports_twice_in_one_frame_is_one_click(string batches, string changes)
+    {
+        using var host = new TestHost();
+        var input = new PointerInput();
+        var pump = new SdlEventPump(host.Host.Window, input);
+        var spots = new Dictionary<char, Vector2> { ['a'] = new(120, 80), ['b'] = new(300, 200) };
+        var seen = new List<string>();
+        foreach (var batch in batches.Split('|'))
+        {
+            foreach (var e in batch.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                Push(MouseButton((SDL_MouseID)1, spots[e[2]].X, spots[e[2]].Y, down: e[0] == 'D', clicks: (byte)(e[1] - '0')));
+            pump.Pump();
+            // The input hands on one button change a frame: four frames take in all a batch holds.
+            for (var n = 0; n < 4; n++)
+            {
+                var frame = input.NextFrame();
+                if (frame.MouseDown) seen.Add("down");
+                if (frame.MouseUp) seen.Add("up");
+            }
+        }
+        Assert.Equal(changes, string.Join(' ', seen));
+    }
+
     internal static void Push(SDL_Event e) => Assert.True(SDL_PushEvent(&e), SDL_GetError());
 
     internal static SDL_Event Finger(SDL_EventType type, float x, float y, ulong finger = 7)
@@ -170,13 +208,14 @@ public unsafe class EventPumpTests
         return e;
     }
 
-    private static SDL_Event MouseButton(SDL_MouseID which, float x, float y)
+    internal static SDL_Event MouseButton(SDL_MouseID which, float x, float y, bool down = true, byte clicks = 1)
     {
         var e = new SDL_Event();
-        e.button.type = SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
+        e.button.type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
         e.button.which = which;
         e.button.button = (byte)SDL_BUTTON_LEFT;
-        e.button.down = true;
+        e.button.down = down;
+        e.button.clicks = clicks;
         e.button.x = x;
         e.button.y = y;
         return e;

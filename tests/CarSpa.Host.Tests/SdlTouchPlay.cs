@@ -20,6 +20,9 @@ internal sealed unsafe class SdlTouchPlay(string scene)
     private GameRunner? runner;
     private int? started;
 
+    /// <summary>The run's data folder, made empty before it starts (a test may put photos in it first).</summary>
+    public string DataDir { get; } = Directory.CreateTempSubdirectory("carspa-sdl-touch").FullName;
+
     public Car_General Car => Cars_Controller.instance!.GetCarSelected()!;
     public Texture Canvas => Car.script_Paint!.canvasSpriteRenderer!.Sprite!.Texture;
 
@@ -41,7 +44,7 @@ internal sealed unsafe class SdlTouchPlay(string scene)
             WindowHeight = WindowHeight,
             StartScene = scene,
             Frames = 60 * 40,
-            DataDir = Directory.CreateTempSubdirectory("carspa-sdl-touch").FullName,
+            DataDir = DataDir,
         };
         Assert.Equal(0, GameRunner.Run(options, null, Composition.CreateGame(), r =>
         {
@@ -68,6 +71,7 @@ internal sealed unsafe class SdlTouchPlay(string scene)
     {
         "Workshop_Wash" => main is Workshop_General { curentLevel: LEVEL_TYPE.Workshop_Wash },
         "Workshop_Paint" => main is Workshop_General { curentLevel: LEVEL_TYPE.Workshop_Paint },
+        "Menu" => main is Menu_General,
         _ => false,
     };
 
@@ -101,6 +105,26 @@ internal sealed unsafe class SdlTouchPlay(string scene)
         var inArea = new Vector2(at.X / area.Width, at.Y / area.Height);
         Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 9, inArea);
         At((runner.Frame - started!.Value) / 60f + 0.1f, p => p.Finger(SDL_EventType.SDL_EVENT_FINGER_UP, 9, inArea));
+    }
+
+    /// <summary>
+    /// A quick click of the mouse on a named object, and the second click SDL makes of it on X11, before the next
+    /// frame or (<paramref name="echoLater"/>) the one after; false when the object is not on screen.
+    /// </summary>
+    public bool EchoedClick(string name, bool echoLater = false)
+    {
+        if (TapTargetFinder.Find(name) is not { } at) return false;
+        var area = runner!.Window.Area;
+        var p = InWindow(new Vector2(at.X / area.Width, at.Y / area.Height)) * new Vector2(WindowWidth, WindowHeight);
+        void Click(byte clicks)
+        {
+            Push(MouseButton((SDL_MouseID)1, p.X, p.Y, down: true, clicks));
+            Push(MouseButton((SDL_MouseID)1, p.X, p.Y, down: false, clicks));
+        }
+        Click(1);
+        if (echoLater) At((runner.Frame - started!.Value + 1) / 60f, _ => Click(2));
+        else Click(2);
+        return true;
     }
 
     public void Pen(SDL_EventType type, Vector2 inArea, bool down)

@@ -76,17 +76,28 @@ public sealed class SceneRegistry
         }
     }
 
+    /// <summary>Rounds of destruction asked for by OnDestroy that one frame carries out.</summary>
+    public const int MaxDestructionRounds = 64;
+
     /// <summary>Carries out every destruction asked for during the frame, including ones asked for by OnDestroy.</summary>
     internal void RunDestruction()
     {
         if (objectsToDestroy.Count == 0 && componentsToDestroy.Count == 0) return;
-        for (var round = 0; round < 64 && (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0); round++)
+        for (var round = 0; round < MaxDestructionRounds && (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0); round++)
         {
-            for (var i = 0; i < componentsToDestroy.Count; i++) LifeCycle.DestroyNow(componentsToDestroy[i]);
-            componentsToDestroy.Clear();
-            for (var i = 0; i < objectsToDestroy.Count; i++) LifeCycle.DestroyNow(objectsToDestroy[i]);
-            objectsToDestroy.Clear();
+            // A round carries out only what was asked before it: what its OnDestroy calls ask for is
+            // appended behind and waits for the next round, so the rounds really bound the frame.
+            var components = componentsToDestroy.Count;
+            for (var i = 0; i < components; i++) LifeCycle.DestroyNow(componentsToDestroy[i]);
+            componentsToDestroy.RemoveRange(0, components);
+            var objects = objectsToDestroy.Count;
+            for (var i = 0; i < objects; i++) LifeCycle.DestroyNow(objectsToDestroy[i]);
+            objectsToDestroy.RemoveRange(0, objects);
         }
+        // OnDestroy that keeps asking for more destruction would hold the frame for ever; the rest waits a frame.
+        if (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+            Log.Warning($"destruction stopped after {MaxDestructionRounds} rounds in one frame: {objectsToDestroy.Count} objects and " +
+                        $"{componentsToDestroy.Count} components wait for the next (an OnDestroy keeps destroying more)");
         updating.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
     }

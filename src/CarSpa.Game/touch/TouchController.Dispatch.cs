@@ -8,7 +8,7 @@ public partial class TouchController
         SetSimpleScreenTouchPos(began);
         var scratch = RentScratch();
         AwaitRequests();
-        lock (list_WatchTouchObject)
+        lock (watchGate)
         {
             try
             {
@@ -59,7 +59,7 @@ public partial class TouchController
         SetSimpleScreenTouchPos(moved);
         var scratch = RentScratch();
         AwaitRequests();
-        lock (list_WatchTouchObject)
+        lock (watchGate)
         {
             try
             {
@@ -121,7 +121,7 @@ public partial class TouchController
         SetSimpleScreenTouchPos(ended);
         var scratch = RentScratch();
         AwaitRequests();
-        lock (list_WatchTouchObject)
+        lock (watchGate)
         {
             try
             {

@@ -21,7 +21,7 @@ public partial class TouchController
 
     private void Apply(LIST_OPERATION_TYPE operation, TouchObject? obj, TOUCH_OBJECT_TAG tag)
     {
-        lock (list_WatchTouchObject)
+        lock (watchGate)
         {
             switch (operation)
             {

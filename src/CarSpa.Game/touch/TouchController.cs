@@ -17,6 +17,8 @@ public partial class TouchController : Component, IApplicationFocusReceiver
     public TouchController_ObjectSort? script_ObjectSort;
     public TouchObject_Velocity? script_Velocity;
     public List<TouchObject> list_WatchTouchObject = new();
+    // A private lock: the list is a field scene data can bind, so anything could lock it too.
+    private readonly object watchGate = new();
     public List<TouchController_EventStruct> list_EventStruct = new();
     public bool isWatchEnable = true;
     public List<TouchStruct> list_SimpleTouchStructGUI = new();
@@ -150,7 +152,7 @@ public partial class TouchController : Component, IApplicationFocusReceiver
     {
         var objects = new List<TouchObject>();
         AwaitRequests();
-        lock (list_WatchTouchObject)
+        lock (watchGate)
         {
             foreach (var finger in fingers)
                 foreach (var obj in list_WatchTouchObject)
@@ -163,7 +165,7 @@ public partial class TouchController : Component, IApplicationFocusReceiver
     {
         var count = 0;
         AwaitRequests();
-        lock (list_WatchTouchObject)
+        lock (watchGate)
         {
             foreach (var obj in list_WatchTouchObject)
                 if (!obj.isLockToCheck && obj.isCanMove && obj.HasActiveRecord) count++;
@@ -179,7 +181,7 @@ public partial class TouchController : Component, IApplicationFocusReceiver
     internal bool IsWatched(TouchObject obj)
     {
         AwaitRequests();
-        lock (list_WatchTouchObject) return list_WatchTouchObject.Contains(obj);
+        lock (watchGate) return list_WatchTouchObject.Contains(obj);
     }
 
     // ----- forced releases -----
@@ -195,7 +197,7 @@ public partial class TouchController : Component, IApplicationFocusReceiver
         {
             var samples = scratch.samples;
             AwaitRequests();
-            lock (list_WatchTouchObject)
+            lock (watchGate)
             {
                 foreach (var obj in list_WatchTouchObject)
                 {

@@ -13,6 +13,7 @@ namespace CarSpa.Host.Sdl;
 public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, PadInput? pads = null) : IDisposable
 {
     private readonly SwallowedPress swallowed = new(input);
+    private readonly EchoedClick echoed = new();
     private readonly SdlGamepads? gamepads = pads is null ? null : new SdlGamepads(pads);
 
     /// <summary>The player closed the window (or the system asked the game to end).</summary>
@@ -24,6 +25,7 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, Pa
     public void Pump()
     {
         DisplayChanged = false;
+        echoed.NextBatch();
         SDL_Event e;
         while (SDL_PollEvent(&e)) Handle(ref e);
     }
@@ -63,6 +65,7 @@ public sealed unsafe class SdlEventPump(SdlWindow window, PointerInput input, Pa
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when !IsSynthetic(e.button.which) && e.button.button == SDL_BUTTON_LEFT:
+                if (!echoed.IsReal(e.button.down, new Vector2(e.button.x, e.button.y), e.button.clicks)) break;
                 swallowed.Button(e.button.down, FromWindow(e.button.x, e.button.y));
                 input.MouseButton(e.button.down, FromWindow(e.button.x, e.button.y));
                 break;

@@ -97,11 +97,8 @@ public class ResourceStoreTests : IDisposable
         var held = store.LoadSprite("Sprites/Logo/logo.png");
         var (otherPivot, _) = LoadAndDrop("Sprites/Logo/logo.png", pivot: new Vector2(0f, 0f));
         var (sky, skyTexture) = LoadAndDrop("Sprites/Menu/sky.png", pivot: new Vector2(0.5f, 0.5f));
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
 
-        Assert.False(otherPivot.TryGetTarget(out _) || sky.TryGetTarget(out _) || skyTexture.TryGetTarget(out _));
+        Assert.True(Collected.Gone(otherPivot) && Collected.Gone(sky) && Collected.Gone(skyTexture));
         Assert.Equal(4, store.LoadTexture("Sprites/Menu/sky.png").Width);
         Assert.Same(held, store.LoadSprite("Sprites/Logo/logo.png"));
         Assert.Same(held.Texture, store.LoadSprite("Sprites/Logo/logo.png", new Vector2(0f, 0f)).Texture);

@@ -55,6 +55,8 @@ public sealed class PlatformTests : IDisposable
         var libraryThread = new Thread(() => platform.OnRateDialogResult(99));
         libraryThread.Start();
         libraryThread.Join();
+        // The thread ran and queued its answer, which waits for the frame loop.
+        Assert.Equal(1, MainThreadQueue.Count);
         Assert.Null(answeredOn);
 
         run.Step(); // the facade's frame empties the queue

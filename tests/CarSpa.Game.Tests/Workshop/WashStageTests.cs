@@ -110,12 +110,7 @@ public sealed class WashStageTests : IDisposable
     [Fact]
     public void Two_fingers_hold_two_tools_at_once_and_the_one_whose_button_was_changed_leaves_when_let_go()
     {
-        game.EnterWash();
-        var (sprayer, brush) = (game.Washing.script_Sprayer!, game.Washing.script_Brush!);
-        game.Game.Tap("Button_Sprayer");
-        game.Game.StepUntil(() => sprayer.ToolState == OBJECT_STATE.show);
-        game.Game.Rest(5, game.ScreenOf(new Vector3(-0.5f, -0.4f, 0f)));
-        game.Game.StepFor(0.1f);
+        var (sprayer, brush) = EnterWashHoldingTheSprayer();
         Assert.True(sprayer.IsHeld);
 
         // The other child chooses the brush: the sprayer stays in the first hand, the brush comes to the second.
@@ -139,12 +134,7 @@ public sealed class WashStageTests : IDisposable
     [Fact]
     public void A_held_tool_whose_button_is_chosen_again_stays_when_let_go()
     {
-        game.EnterWash();
-        var (sprayer, brush) = (game.Washing.script_Sprayer!, game.Washing.script_Brush!);
-        game.Game.Tap("Button_Sprayer");
-        game.Game.StepUntil(() => sprayer.ToolState == OBJECT_STATE.show);
-        game.Game.Rest(5, game.ScreenOf(new Vector3(-0.5f, -0.4f, 0f)));
-        game.Game.StepFor(0.1f);
+        var (sprayer, brush) = EnterWashHoldingTheSprayer();
 
         // The brush is chosen while the sprayer is held, and then the sprayer again: it is the chosen tool once more.
         game.Game.Tap("Button_Brush");
@@ -158,6 +148,18 @@ public sealed class WashStageTests : IDisposable
         game.Game.StepFor(1f);
         Assert.Equal(OBJECT_STATE.show, sprayer.ToolState);
         Assert.Equal(sprayer.script_ObjectAnimation!.script_ObjectPosition!.showPos.X, sprayer.Transform.Position.X, 3);
+    }
+
+    // Finger 5 holds the sprayer on the car's back half.
+    private (Workshop_Tool_General Sprayer, Workshop_Tool_General Brush) EnterWashHoldingTheSprayer()
+    {
+        game.EnterWash();
+        var (sprayer, brush) = (game.Washing.script_Sprayer!, game.Washing.script_Brush!);
+        game.Game.Tap("Button_Sprayer");
+        game.Game.StepUntil(() => sprayer.ToolState == OBJECT_STATE.show);
+        game.Game.Rest(5, game.ScreenOf(new Vector3(-0.5f, -0.4f, 0f)));
+        game.Game.StepFor(0.1f);
+        return (sprayer, brush);
     }
 
     private static Vector2 DrawnCentre(int textureHandle)

@@ -1,13 +1,13 @@
 using System.Runtime.CompilerServices;
 
-namespace CarSpa.Game.Tests;
+namespace CarSpa.Tests;
 
 /// <summary>
 /// Whether an object nothing holds any more has been collected. What it was reachable from may wait
 /// for a finalizer, and a collection asked for while a background one is marking keeps what was made
 /// meanwhile, so several blocking rounds are run; a real leak stays rooted through all of them.
 /// </summary>
-internal static class Collected
+public static class Collected
 {
     public static bool Gone<T>(WeakReference<T> weak) where T : class
     {
