@@ -27,7 +27,9 @@ namespace CarSpa.Host.Sdl;
 /// pieces meet (the workshop's wall, the slabs of a sky) a line of what lies behind shows through.
 /// There an upright rectangle's corners are rounded to whole pixels, so that it covers the pixels whose
 /// centres it covers, as a GPU's does: either split then draws the same, and pieces sharing an edge
-/// round it alike.
+/// round it alike. An upright rectangle showing a turned picture (a turned quad cut to its clip) it
+/// may draw with the picture unturned, so that one is drawn as a fan about its centre, which no two
+/// of its triangles make a rectangle of.
 /// </para>
 /// </remarks>
 public sealed unsafe class GeometryBatcher
@@ -95,7 +97,7 @@ public sealed unsafe class GeometryBatcher
         var slabs = texels == Vector2.Zero ? 1 : Slabs(item, texels, hi - lo);
         if (slabs == 1 && QuadClipper.IsInside(item, min, max))
         {
-            Reserve(1);
+            Reserve(2);
             fixed (SDL_Vertex* start = vertices)
             {
                 var v = start + quads * 4;
@@ -103,9 +105,8 @@ public sealed unsafe class GeometryBatcher
                 Corner(v + 1, item.V1, color, screen.Y);
                 Corner(v + 2, item.V2, color, screen.Y);
                 Corner(v + 3, item.V3, color, screen.Y);
-                if (software) OnWholePixels(v);
+                quads += software ? Settle(v) : 1;
             }
-            quads++;
             return;
         }
         // The part inside the clip, as one piece or in slabs across its longer side, each cut from the quad.
@@ -139,17 +140,17 @@ public sealed unsafe class GeometryBatcher
     private void AppendFan(ReadOnlySpan<DrawVertex> polygon, SDL_FColor color, float screenHeight)
     {
         var n = polygon.Length;
-        Reserve(QuadClipper.MaxQuads);
+        Reserve(QuadClipper.MaxQuads + 1);
         fixed (SDL_Vertex* start = vertices)
         {
-            var v = start + quads * 4;
-            for (var i = 1; i < n - 1; i += 2, quads++, v += 4)
+            for (var i = 1; i < n - 1; i += 2)
             {
+                var v = start + quads * 4;
                 Corner(v, polygon[0], color, screenHeight);
                 Corner(v + 1, polygon[i], color, screenHeight);
                 Corner(v + 2, polygon[i + 1], color, screenHeight);
                 Corner(v + 3, polygon[Math.Min(i + 2, n - 1)], color, screenHeight);
-                if (software) OnWholePixels(v);
+                quads += software ? Settle(v) : 1;
             }
         }
     }
@@ -188,20 +189,43 @@ public sealed unsafe class GeometryBatcher
         v->color = color;
     }
 
-    /// <summary>Puts the four corners at <paramref name="v"/> on whole pixels if they make an upright rectangle (see the remarks).</summary>
-    private static void OnWholePixels(SDL_Vertex* v)
+    /// <summary>
+    /// Readies the quad just written at <paramref name="v"/> for the software renderer (see the remarks);
+    /// returns how many quads it now takes, with room for a second one after it.
+    /// </summary>
+    private static int Settle(SDL_Vertex* v)
     {
-        var (p0, p1, p2, p3) = (v[0].position, v[1].position, v[2].position, v[3].position);
-        var upright = (p0.y == p1.y && p1.x == p2.x && p2.y == p3.y && p3.x == p0.x)
-            || (p0.x == p1.x && p1.y == p2.y && p2.x == p3.x && p3.y == p0.y);
-        if (!upright) return;
-        // An edge half-way across a pixel goes to the lower pixel in the engine's upward y and left
-        // in x, the way OpenGL's pixel centres take it; SDL's y runs down, hence the floor there.
+        var upright = true;
+        var pictureUpright = true;
         for (var i = 0; i < 4; i++)
         {
-            v[i].position.x = MathF.Ceiling(v[i].position.x - 0.5f);
-            v[i].position.y = MathF.Floor(v[i].position.y + 0.5f);
+            ref var a = ref v[i];
+            ref var b = ref v[(i + 1) & 3];
+            if (a.position.y == b.position.y) pictureUpright &= a.tex_coord.y == b.tex_coord.y;
+            else if (a.position.x == b.position.x) pictureUpright &= a.tex_coord.x == b.tex_coord.x;
+            else upright = false;
         }
+        if (!upright) return 1;
+        if (pictureUpright)
+        {
+            // An edge half-way across a pixel goes to the lower pixel in the engine's upward y and left
+            // in x, the way OpenGL's pixel centres take it; SDL's y runs down, hence the floor there.
+            for (var i = 0; i < 4; i++)
+            {
+                v[i].position.x = MathF.Ceiling(v[i].position.x - 0.5f);
+                v[i].position.y = MathF.Floor(v[i].position.y + 0.5f);
+            }
+            return 1;
+        }
+        var centre = v[0];
+        centre.position.x = (v[0].position.x + v[1].position.x + v[2].position.x + v[3].position.x) * 0.25f;
+        centre.position.y = (v[0].position.y + v[1].position.y + v[2].position.y + v[3].position.y) * 0.25f;
+        centre.tex_coord.x = (v[0].tex_coord.x + v[1].tex_coord.x + v[2].tex_coord.x + v[3].tex_coord.x) * 0.25f;
+        centre.tex_coord.y = (v[0].tex_coord.y + v[1].tex_coord.y + v[2].tex_coord.y + v[3].tex_coord.y) * 0.25f;
+        var (c0, c1, c2, c3) = (v[0], v[1], v[2], v[3]);
+        (v[0], v[1], v[2], v[3]) = (centre, c0, c1, c2);
+        (v[4], v[5], v[6], v[7]) = (centre, c2, c3, c0);
+        return 2;
     }
 
     private void Grow(int needed)
