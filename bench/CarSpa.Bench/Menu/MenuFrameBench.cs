@@ -6,8 +6,8 @@ namespace CarSpa.Bench.Menu;
 /// <summary>
 /// The menu as a child sees it after start-up: clouds and waves drifting, the car parked, the main
 /// panel in and breathing. Boots the whole game headless on the real content (no window, no audio
-/// device), lets the menu settle, then reports the mean time of a frame (game components, engine,
-/// draw lists and audio mix) and the bytes allocated per frame.
+/// device), lets the menu settle and the JIT optimise its code, then reports the mean time of a frame
+/// (game components, engine, draw lists and audio mix) and the bytes allocated per frame.
 /// </summary>
 public static class MenuFrameBench
 {
@@ -21,6 +21,7 @@ public static class MenuFrameBench
         using var game = new BenchGame();
         if (gamepad) BenchPad.Connect(game.Systems);
         game.Step(SettleFrames);
+        var warmUpFrames = TieredWarmUp.Run(game.Runtime, BenchGame.FrameTime);
         if (GameMainClass.instance is not Menu_General)
         {
             Console.Error.WriteLine("menu-frame: the menu did not start");
@@ -30,7 +31,7 @@ public static class MenuFrameBench
         var (ms, bytes) = FrameMeasure.Run(runtime, frames, BenchGame.FrameTime);
 
         Console.WriteLine($"draw items: {game.Systems.Render.Main.Count} main, {game.Systems.Render.Gui.Count} gui; " +
-                          $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}");
+                          $"tweens: {runtime.Tweens.RunningCount}, routines: {runtime.Routines.RunningCount}; warmed up {warmUpFrames} frames");
         Console.WriteLine($"menu-frame{(gamepad ? " (gamepad hand moving)" : "")}: {ms:F3} ms/frame, {bytes} B/frame");
         return 0;
     }
