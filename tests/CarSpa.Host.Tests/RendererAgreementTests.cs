@@ -106,7 +106,30 @@ public class RendererAgreementTests
         Assert.True(far < gpu.Width * gpu.Height / 20, $"{far} of {gpu.Width * gpu.Height} pixels differ far");
     }
 
-    private static Texture MenuFrame(string driver)
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_menus_sky_has_no_seam_on_the_software_renderer(int width, int height)
+    {
+        // The sky is drawn in slabs there; a column between two of them once showed the black behind.
+        var frame = MenuFrame("software", width, height);
+        var seams = new List<int>();
+        for (var x = 1; x < frame.Width - 1; x++)
+        {
+            var dark = 0;
+            for (var y = frame.Height * 3 / 4; y < frame.Height; y++) // the top quarter: row 0 is the bottom
+            {
+                var (left, here, right) = (frame.GetPixel(x - 1, y), frame.GetPixel(x, y), frame.GetPixel(x + 1, y));
+                int Below(Color32 a) => a.R + a.G + a.B - (here.R + here.G + here.B);
+                if (Below(left) > 150 && Below(right) > 150) dark++;
+            }
+            if (dark > frame.Height / 16) seams.Add(x);
+        }
+        Assert.True(seams.Count == 0, $"{width} x {height}: a dark line down the sky at x = {string.Join(", ", seams)}");
+    }
+
+    private static Texture MenuFrame(string driver, int width = 800, int height = 600)
     {
         var shot = Path.Combine(Path.GetTempPath(), $"carspa-{driver}-{Guid.NewGuid():N}.png");
         var options = new LaunchOptions
@@ -116,8 +139,8 @@ public class RendererAgreementTests
             // The menu is in by then; at this size the sky quad is 2,400 pixels wide, which the software renderer lost.
             Frames = 260,
             Seed = 1,
-            WindowWidth = 800,
-            WindowHeight = 600,
+            WindowWidth = width,
+            WindowHeight = height,
             RenderDriver = driver,
             DataDir = Directory.CreateTempSubdirectory("carspa-renderers").FullName,
             Screenshots = [new ScreenshotRequest(shot, null)],
@@ -125,7 +148,7 @@ public class RendererAgreementTests
         Assert.Equal(0, GameRunner.Run(options, null, Composition.CreateGame()));
         Assert.True(Log.Contains($"renderer {driver}"));
         var frame = Texture.FromImageBytes(File.ReadAllBytes(shot), driver)!;
-        if (Environment.GetEnvironmentVariable("CARSPA_SHOTS") is { } keep) File.Copy(shot, Path.Combine(keep, $"menu-{driver}.png"), true);
+        if (Environment.GetEnvironmentVariable("CARSPA_SHOTS") is { } keep) File.Copy(shot, Path.Combine(keep, $"menu-{driver}-{width}x{height}.png"), true);
         File.Delete(shot);
         return frame;
     }

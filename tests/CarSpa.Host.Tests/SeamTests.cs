@@ -13,7 +13,8 @@ public class SeamTests
     private const int W = TestHost.Width, H = TestHost.Height;
 
     /// <summary>A piece of a picture, in target pixels (origin bottom left), and how its corners arrive.</summary>
-    public sealed record Piece(float X0, float Y0, float X1, float Y1, bool Mirrored = false);
+    /// <param name="Off">How far its picture's bottom right is off upright, as a parent's scale and turn leave rounding.</param>
+    public sealed record Piece(float X0, float Y0, float X1, float Y1, bool Mirrored = false, float Off = 0);
 
     public static TheoryData<string, string, bool, Piece[]> Cases()
     {
@@ -30,6 +31,8 @@ public class SeamTests
             // The menu's sky: one wide piece reaching past the target, cut into slabs.
             ("one wide piece cut into slabs", true, [new(-100.3f, 0, W + 60.9f, H)]),
             ("one piece inside the target cut into slabs", true, [new(7.3f, 3.1f, 470.9f, 316.6f)]),
+            ("one piece cut into slabs, its picture a rounding off upright", true, [new(7.3f, 3.1f, 470.9f, 316.6f, Off: 3e-7f)]),
+            ("side by side, each drawn in slabs, their pictures a rounding off upright", true, [new(10.2f, 0, 240, H, Off: 3e-7f), new(240, 0, 470.8f, H, Off: 3e-7f)]),
         };
         var data = new TheoryData<string, string, bool, Piece[]>();
         foreach (var driver in new[] { "opengl", "software" })
@@ -67,11 +70,11 @@ public class SeamTests
         Assert.True(gaps.Count == 0, $"{driver}, {what}: the background shows at {string.Join(", ", gaps.Take(6))}");
     }
 
-    private static Texture White(int height)
+    private static Texture White(int height, int width = 64)
     {
-        var t = new Texture(64, height, "white");
+        var t = new Texture(width, height, "white");
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < 64; x++)
+        for (var x = 0; x < width; x++)
             t.SetPixel(x, y, new Color32(255, 255, 255, 255));
         return t;
     }
@@ -85,7 +88,7 @@ public class SeamTests
         {
             TextureHandle = texture,
             V0 = new DrawVertex(bl, new Vector2(0, v0)),
-            V1 = new DrawVertex(br, new Vector2(1, v0)),
+            V1 = new DrawVertex(br, new Vector2(1, v0 + p.Off)),
             V2 = new DrawVertex(tr, new Vector2(1, 1)),
             V3 = new DrawVertex(tl, new Vector2(0, 1)),
             Color = Color.White,

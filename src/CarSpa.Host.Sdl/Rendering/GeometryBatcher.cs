@@ -196,32 +196,31 @@ public sealed unsafe class GeometryBatcher
     private static int Settle(SDL_Vertex* v)
     {
         var upright = true;
-        var pictureUpright = true;
+        var turned = false;
         for (var i = 0; i < 4; i++)
         {
             ref var a = ref v[i];
             ref var b = ref v[(i + 1) & 3];
-            if (a.position.y == b.position.y) pictureUpright &= a.tex_coord.y == b.tex_coord.y;
-            else if (a.position.x == b.position.x) pictureUpright &= a.tex_coord.x == b.tex_coord.x;
+            var (du, dv) = (MathF.Abs(b.tex_coord.x - a.tex_coord.x), MathF.Abs(b.tex_coord.y - a.tex_coord.y));
+            // Far beyond rounding: a picture drawn upright may carry a few units in the last place.
+            if (a.position.y == b.position.y) turned |= dv > du * 1e-4f;
+            else if (a.position.x == b.position.x) turned |= du > dv * 1e-4f;
             else upright = false;
         }
         if (!upright) return 1;
-        if (pictureUpright)
+        // An edge half-way across a pixel goes to the lower pixel in the engine's upward y and left
+        // in x, the way OpenGL's pixel centres take it; SDL's y runs down, hence the floor there.
+        for (var i = 0; i < 4; i++)
         {
-            // An edge half-way across a pixel goes to the lower pixel in the engine's upward y and left
-            // in x, the way OpenGL's pixel centres take it; SDL's y runs down, hence the floor there.
-            for (var i = 0; i < 4; i++)
-            {
-                v[i].position.x = MathF.Ceiling(v[i].position.x - 0.5f);
-                v[i].position.y = MathF.Floor(v[i].position.y + 0.5f);
-            }
-            return 1;
+            v[i].position.x = MathF.Ceiling(v[i].position.x - 0.5f);
+            v[i].position.y = MathF.Floor(v[i].position.y + 0.5f);
         }
+        if (!turned) return 1;
         var centre = v[0];
-        centre.position.x = (v[0].position.x + v[1].position.x + v[2].position.x + v[3].position.x) * 0.25f;
-        centre.position.y = (v[0].position.y + v[1].position.y + v[2].position.y + v[3].position.y) * 0.25f;
-        centre.tex_coord.x = (v[0].tex_coord.x + v[1].tex_coord.x + v[2].tex_coord.x + v[3].tex_coord.x) * 0.25f;
-        centre.tex_coord.y = (v[0].tex_coord.y + v[1].tex_coord.y + v[2].tex_coord.y + v[3].tex_coord.y) * 0.25f;
+        centre.position.x = (v[0].position.x + v[2].position.x) * 0.5f;
+        centre.position.y = (v[0].position.y + v[2].position.y) * 0.5f;
+        centre.tex_coord.x = (v[0].tex_coord.x + v[2].tex_coord.x) * 0.5f;
+        centre.tex_coord.y = (v[0].tex_coord.y + v[2].tex_coord.y) * 0.5f;
         var (c0, c1, c2, c3) = (v[0], v[1], v[2], v[3]);
         (v[0], v[1], v[2], v[3]) = (centre, c0, c1, c2);
         (v[4], v[5], v[6], v[7]) = (centre, c2, c3, c0);
